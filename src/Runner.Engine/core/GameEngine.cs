@@ -1,0 +1,128 @@
+using Runner.Engine.Animation;
+using Runner.Engine.Audio;
+using Runner.Engine.Coroutines;
+using Runner.Engine.Input;
+using Runner.Engine.Physics;
+using Runner.Engine.Platform;
+using Runner.Engine.Rendering;
+using Runner.Engine.Services;
+using Runner.Engine.Storage;
+using Runner.Engine.Tweening;
+using Runner.Engine.Ui;
+
+namespace Runner.Engine.Core;
+
+/// <summary>
+/// One running engine: its scenes, clock and systems, and the frame that drives them.
+/// The newest engine is <see cref="Current"/>; the static facades that game code reads are views of it.
+/// </summary>
+public sealed class GameEngine
+{
+    private static GameEngine? _current;
+
+    public GameEngine(EngineOptions? options = null)
+    {
+        Options = options ?? new EngineOptions();
+        _current = this;
+        Lifecycle = new ComponentLifecycle();
+        Scenes = new SceneManager();
+        Clock = new GameClock();
+        Random = new SharedRandom(Options.Seed);
+        Platform = new PlatformInfo(Options);
+        Prefs = new PreferenceStore(Options.DataDirectory);
+        Input = new InputSystem(this);
+        Coroutines = new CoroutineScheduler(this);
+        MainThread = new MainThreadDispatcher(this);
+        Triggers = new TriggerSystem(this);
+        Events = new EventSystem(this);
+        UpdateSignal = new UpdateSignal();
+        Tweens = new TweenRunner(this);
+        Animation = new AnimationSystem(this);
+        Audio = new AudioSystem(this, Options.AudioDevice);
+        Services = new ServiceRegistry();
+        Renderer = Options.Renderer ?? new NullRenderer();
+    }
+
+    /// <summary>The engine that game code talks to.</summary>
+    public static GameEngine Current => _current ?? throw new InvalidOperationException("No engine has been created.");
+
+    /// <summary>True once an engine exists.</summary>
+    public static bool HasCurrent => _current is not null;
+
+    public EngineOptions Options { get; }
+    public SceneManager Scenes { get; }
+    public GameClock Clock { get; }
+    public SharedRandom Random { get; }
+    public PlatformInfo Platform { get; }
+    public PreferenceStore Prefs { get; }
+    public InputSystem Input { get; }
+    public CoroutineScheduler Coroutines { get; }
+    public MainThreadDispatcher MainThread { get; }
+    public TriggerSystem Triggers { get; }
+    public EventSystem Events { get; }
+    public UpdateSignal UpdateSignal { get; }
+    public TweenRunner Tweens { get; }
+    public AnimationSystem Animation { get; }
+    public AudioSystem Audio { get; }
+    public ServiceRegistry Services { get; }
+    public IRenderer Renderer { get; set; }
+
+    internal ComponentLifecycle Lifecycle { get; }
+
+    /// <summary>True once <see cref="Quit"/> was asked for; the host ends the loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realDelta"/> seconds of real time, in this order:
+    /// pending scene load; time; input; start of new components; fixed steps (fixed update, then trigger
+    /// detection) as many as the accumulated game time holds; interface pointer events; update; the per-frame
+    /// update signal; coroutines and main-thread continuations that are due; tweens; animators and
+    /// particles; late update; audio placement; drawing; end-of-frame waits; deferred destruction; saving
+    /// the preference store if it changed.
+    /// </summary>
+    public void RunFrame(float realDelta)
+    {
+        _current = this;
+        Scenes.ProcessPendingLoad();
+        Clock.BeginFrame(realDelta);
+        Input.BeginFrame();
+        Lifecycle.StartPending();
+        while (Clock.TryTakeFixedStep())
+        {
+            Clock.InFixedStep = true;
+            Lifecycle.FixedUpdate();
+            Triggers.Step();
+            Clock.InFixedStep = false;
+        }
+        Events.Process();
+        Lifecycle.Update();
+        UpdateSignal.Invoke();
+        Coroutines.StepFrame();
+        MainThread.Pump();
+        Tweens.Step(Clock.FrameDelta, Clock.UnscaledDeltaTime);
+        Animation.Step(Clock.FrameDelta);
+        Lifecycle.LateUpdate();
+        Audio.Step();
+        Renderer.Render(this);
+        Coroutines.StepEndOfFrame();
+        Lifecycle.FlushDestroyed();
+        Prefs.FlushIfDirty();
+    }
+
+    /// <summary>Tells every live component that the application was paused or resumed.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        Lifecycle.ApplicationPause(paused);
+        Audio.PauseAll(paused);
+    }
+
+    /// <summary>Ends the run: services are told, the preference store is saved.</summary>
+    public void Shutdown()
+    {
+        Services.Shutdown();
+        Prefs.Flush();
+        Audio.Shutdown();
+    }
+}

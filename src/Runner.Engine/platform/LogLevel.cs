@@ -1,0 +1,8 @@
+namespace Runner.Engine.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,8 @@
+namespace Runner.Engine.Platform;
+
+public enum RuntimePlatform
+{
+    Desktop,
+    IPhone,
+    Android,
+}
