@@ -1,4 +1,5 @@
 using Runner.Engine.Audio;
+using Runner.Engine.Input;
 using Runner.Engine.Platform;
 using Runner.Engine.Rendering;
 
@@ -25,6 +26,8 @@ public sealed class EngineOptions
     public IRenderer? Renderer { get; init; }
 
     public IAudioDevice? AudioDevice { get; init; }
+
+    public IInputSource? InputSource { get; init; }
 
     /// <summary>Keeps preference writes in memory only (tests that do not want a data folder).</summary>
     public bool InMemoryPrefs { get; init; }

@@ -27,6 +27,7 @@ public sealed class GameEngine
         Lifecycle = new ComponentLifecycle();
         Scenes = new SceneManager();
         Clock = new GameClock();
+        Screen = new Screen();
         Random = new SharedRandom(Options.Seed);
         Platform = new PlatformInfo(Options);
         Prefs = new PreferenceStore(Options.DataDirectory);
@@ -41,6 +42,7 @@ public sealed class GameEngine
         Audio = new AudioSystem(this, Options.AudioDevice);
         Services = new ServiceRegistry();
         Renderer = Options.Renderer ?? new NullRenderer();
+        InputSource = Options.InputSource;
     }
 
     /// <summary>The engine that game code talks to.</summary>
@@ -52,6 +54,7 @@ public sealed class GameEngine
     public EngineOptions Options { get; }
     public SceneManager Scenes { get; }
     public GameClock Clock { get; }
+    public Screen Screen { get; }
     public SharedRandom Random { get; }
     public PlatformInfo Platform { get; }
     public PreferenceStore Prefs { get; }
@@ -66,6 +69,9 @@ public sealed class GameEngine
     public AudioSystem Audio { get; }
     public ServiceRegistry Services { get; }
     public IRenderer Renderer { get; set; }
+
+    /// <summary>Where input comes from; null reads nothing (tests inject into <see cref="Input"/> directly).</summary>
+    public IInputSource? InputSource { get; set; }
 
     internal ComponentLifecycle Lifecycle { get; }
 
