@@ -1,0 +1,122 @@
+using Runner.Engine.Core;
+using Runner.Engine.Platform;
+
+namespace Runner.Engine.Tests.Core;
+
+public sealed class SceneTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly CapturingSink _sink = new();
+    private readonly List<string> _log = new();
+
+    public SceneTests()
+    {
+        Log.AddSink(_sink);
+        _host.Engine.Scenes.Register("One", _ => Build("one"));
+        _host.Engine.Scenes.Register("Two", _ => Build("two"));
+    }
+
+    public void Dispose() => Log.RemoveSink(_sink);
+
+    private void Build(string label)
+    {
+        var a = new SceneObject(label + "-a");
+        a.AddComponent(new Recorder { Log = _log, Label = label + "-a" });
+        var b = new SceneObject(label + "-b");
+        b.AddComponent(new Recorder { Log = _log, Label = label + "-b" });
+        // Nothing may wake while the scene is still being built.
+        _log.Add(label + ".built");
+    }
+
+    [Fact]
+    public void LoadScene_ShouldWaitForNextFrame_ThenWakeEverythingBeforeAnyStart()
+    {
+        var scenes = _host.Engine.Scenes;
+        scenes.LoadScene("One");
+        Assert.Equal("Untitled", scenes.ActiveScene.Name);
+
+        _host.Step(1);
+
+        Assert.Equal("One", scenes.ActiveScene.Name);
+        Assert.Equal(new[]
+        {
+            "one.built", "one-a.Awake", "one-a.OnEnable", "one-b.Awake", "one-b.OnEnable", "one-a.Start", "one-b.Start",
+        }, _log.Take(7));
+        Assert.Equal(2, scenes.ActiveScene.RootCount);
+    }
+
+    [Fact]
+    public void LoadScene_ShouldReplaceTheOpenScene_AndKeepObjectsThatSurviveLoads()
+    {
+        var scenes = _host.Engine.Scenes;
+        scenes.LoadScene("One");
+        _host.Step(1);
+        var keeper = new SceneObject("keeper");
+        SceneObject.DontDestroyOnLoad(keeper);
+        var oneA = scenes.ActiveScene.GetRoot(0);
+
+        scenes.LoadScene("Two");
+        _host.Step(1);
+
+        Assert.False(oneA.Exists);
+        Assert.True(keeper.Exists);
+        Assert.True(keeper.SurvivesSceneLoads);
+        Assert.Contains("one-a.OnDestroy", _log);
+        var loaded = new List<Scene>();
+        scenes.GetLoadedScenes(loaded);
+        Assert.Equal(new[] { "Two", "DontDestroyOnLoad" }, loaded.Select(s => s.Name));
+    }
+
+    [Fact]
+    public void LoadScene_WithUnknownName_ShouldLogAnErrorAndChangeNothing()
+    {
+        var scenes = _host.Engine.Scenes;
+        scenes.LoadScene("One");
+        _host.Step(1);
+
+        scenes.LoadScene("Level99");
+        _host.Step(1);
+
+        Assert.Equal("One", scenes.ActiveScene.Name);
+        Assert.Contains(_sink.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("Level99", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void LoadScene_ShouldStayInOpenScene_WhenTheBuildCheckRefuses()
+    {
+        var scenes = _host.Engine.Scenes;
+        scenes.Register("Broken", _ => Build("broken"), () => false);
+        scenes.LoadScene("One");
+        _host.Step(1);
+
+        scenes.LoadScene("Broken");
+        _host.Step(1);
+
+        Assert.Equal("One", scenes.ActiveScene.Name);
+        Assert.DoesNotContain("broken.built", _log);
+    }
+
+    [Fact]
+    public void FindComponents_ShouldSearchLoadedScenes_IncludingInactiveWhenAsked()
+    {
+        var scenes = _host.Engine.Scenes;
+        scenes.LoadScene("One");
+        _host.Step(1);
+        scenes.ActiveScene.GetRoot(1).SetActive(false);
+
+        var active = new List<Recorder>();
+        var all = new List<Recorder>();
+        scenes.FindComponents(active);
+        scenes.FindComponents(all, includeInactive: true);
+
+        Assert.Equal(new[] { "one-a" }, active.Select(r => r.Label));
+        Assert.Equal(new[] { "one-a", "one-b" }, all.Select(r => r.Label));
+    }
+
+    internal sealed class CapturingSink : ILogSink
+    {
+        public List<(LogLevel Level, string Message)> Lines { get; } = new();
+
+        public void Write(LogLevel level, string message) => Lines.Add((level, message));
+    }
+}
