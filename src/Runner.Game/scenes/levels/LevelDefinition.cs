@@ -1,0 +1,11 @@
+namespace Runner.Game.Scenes.Levels;
+
+/// <summary>Everything one level file describes: lives, the runner's two settings and the track.</summary>
+public sealed class LevelDefinition
+{
+    public required string SourceName { get; init; }
+    public required int Lives { get; init; }
+    public required RunnerSettings Runner { get; init; }
+    public required ValueSettings Values { get; init; }
+    public required TrackDefinition Track { get; init; }
+}
