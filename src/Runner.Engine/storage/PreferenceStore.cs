@@ -28,7 +28,8 @@ public sealed partial class PreferenceStore
     {
         if (inMemory) return;
         _file = new PrefsFile(Path.Combine(DataFolder.Resolve(dataDirectory), FileName), wallClock);
-        _file.Load(_values);
+        // Values saved back from the backup make the file whole again at the first frame's save.
+        HasUnsavedChanges = _file.Load(_values);
     }
 
     /// <summary>True when nothing reaches the disk.</summary>

@@ -29,8 +29,11 @@ internal sealed class PrefsFile
 
     public string BackupPath { get; }
 
-    /// <summary>Fills <paramref name="values"/> from the file, else from the backup, else leaves it empty.</summary>
-    public void Load(Dictionary<string, PrefValue> values)
+    /// <summary>
+    /// Fills <paramref name="values"/> from the file, else from the backup, else leaves it empty. Returns true
+    /// when the values came from the backup, so the caller writes them back as the file.
+    /// </summary>
+    public bool Load(Dictionary<string, PrefValue> values)
     {
         // A save that was cut short leaves its temporary file; it may be incomplete, so it is never read.
         TryDelete(FilePath + AtomicFile.TempSuffix);
@@ -39,7 +42,7 @@ internal sealed class PrefsFile
         if (outcome == ReadOutcome.Loaded)
         {
             _fileIsGood = true;
-            return;
+            return false;
         }
         var backup = TryRead(BackupPath, values);
         if (backup == ReadOutcome.Loaded)
@@ -47,13 +50,14 @@ internal sealed class PrefsFile
             Log.Warning(outcome == ReadOutcome.Missing
                 ? $"Preferences file {FilePath} is missing; restored the values of its backup {BackupPath}."
                 : $"Restored the preferences from the backup {BackupPath}.");
-            return;
+            return true;
         }
         values.Clear();
         if (outcome == ReadOutcome.Damaged || backup == ReadOutcome.Damaged)
         {
             Log.Error($"No readable preferences file in {Path.GetDirectoryName(FilePath)}; starting from default values.");
         }
+        return false;
     }
 
     /// <summary>Writes the content atomically; throws when it could not, leaving the previous file in place.</summary>

@@ -144,6 +144,14 @@ public sealed class PreferenceStoreRecoveryTests : PreferenceFileTestBase
         Assert.Equal(3, store.GetInt("level"));
         Assert.True(LogSink.Contains(LogLevel.Warning, "missing"));
         Assert.Equal(0, LogSink.Count(LogLevel.Error));
+
+        // The restored values become the file again, and the backup stays as it was.
+        Assert.True(store.HasUnsavedChanges);
+        Assert.True(store.Flush());
+        Assert.Equal("{\"level\": 3}", File.ReadAllText(BackupFile));
+        LogSink.Clear();
+        Assert.Equal(3, Open().GetInt("level"));
+        Assert.Empty(LogSink.Entries);
     }
 
     [Fact]
