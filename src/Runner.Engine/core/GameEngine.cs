@@ -30,7 +30,7 @@ public sealed class GameEngine
         Screen = new Screen();
         Random = new SharedRandom(Options.Seed);
         Platform = new PlatformInfo(Options);
-        Prefs = new PreferenceStore(Options.DataDirectory);
+        Prefs = new PreferenceStore(Options.DataDirectory, Options.InMemoryPrefs);
         Input = new InputSystem(this);
         Coroutines = new CoroutineScheduler(this);
         MainThread = new MainThreadDispatcher(this);
@@ -43,6 +43,9 @@ public sealed class GameEngine
         Services = new ServiceRegistry();
         Renderer = Options.Renderer ?? new NullRenderer();
         InputSource = Options.InputSource;
+        ShareSheet = new DesktopShareSheet(() => Clipboard);
+        StoreReview = new DesktopStoreReview();
+        SocialSdk = new DesktopSocialSdk(UpdateSignal, Clock);
     }
 
     /// <summary>The engine that game code talks to.</summary>
@@ -69,6 +72,18 @@ public sealed class GameEngine
     public AudioSystem Audio { get; }
     public ServiceRegistry Services { get; }
     public IRenderer Renderer { get; set; }
+
+    /// <summary>The system clipboard, set by the window backend; null headless.</summary>
+    public IClipboard? Clipboard { get; set; }
+
+    /// <summary>Sharing; on the desktop it copies the share text to <see cref="Clipboard"/>.</summary>
+    public IShareSheet ShareSheet { get; set; }
+
+    /// <summary>The in-app store review; the desktop has none, so requests fail quietly.</summary>
+    public IStoreReview StoreReview { get; set; }
+
+    /// <summary>The social SDK; on the desktop a local stand-in that sends nothing.</summary>
+    public ISocialSdk SocialSdk { get; set; }
 
     /// <summary>Where input comes from; null reads nothing (tests inject into <see cref="Input"/> directly).</summary>
     public IInputSource? InputSource { get; set; }

@@ -5,9 +5,21 @@ public sealed class SharedRandom
 {
     private Random _random;
 
-    public SharedRandom(int? seed) => _random = seed is int s ? new Random(s) : new Random();
+    /// <summary>Uses <paramref name="seed"/>, or picks a seed when it is null; <see cref="Seed"/> tells which.</summary>
+    public SharedRandom(int? seed)
+    {
+        Seed = seed ?? Random.Shared.Next();
+        _random = new Random(Seed);
+    }
 
-    public void Reseed(int seed) => _random = new Random(seed);
+    /// <summary>The seed of the current sequence, so an unseeded run can be repeated.</summary>
+    public int Seed { get; private set; }
+
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        _random = new Random(seed);
+    }
 
     /// <summary>A whole number in [min, max).</summary>
     public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);

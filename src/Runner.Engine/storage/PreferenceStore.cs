@@ -1,15 +1,82 @@
+using Runner.Engine.Platform;
+
 namespace Runner.Engine.Storage;
 
-/// <summary>Integers and texts under text keys, kept in one file in the player's data folder.</summary>
-public sealed class PreferenceStore
+/// <summary>
+/// Integers and texts under text keys, kept in one JSON file in the player's data folder. Changes are saved at
+/// the end of the frame that made them and at quit; reads never touch the disk.
+/// </summary>
+public sealed partial class PreferenceStore
 {
-    private readonly string? _directory;
+    public const string FileName = "prefs.json";
 
-    public PreferenceStore(string? directory) => _directory = directory;
+    private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
+    private readonly PrefsFile? _file;
+    private bool _saveFailing;
 
-    internal void FlushIfDirty() => _ = _directory;
-
-    public void Flush()
+    /// <summary>
+    /// Loads the store from <see cref="FileName"/> in <paramref name="dataDirectory"/> (null picks the platform's
+    /// data folder). In memory, nothing is read or written: each store starts empty.
+    /// </summary>
+    public PreferenceStore(string? dataDirectory, bool inMemory = false)
+        : this(dataDirectory, inMemory, TimeProvider.System)
     {
+    }
+
+    /// <summary>The wall clock only names files that are moved aside; tests fix it to know those names.</summary>
+    internal PreferenceStore(string? dataDirectory, bool inMemory, TimeProvider wallClock)
+    {
+        if (inMemory) return;
+        _file = new PrefsFile(Path.Combine(DataFolder.Resolve(dataDirectory), FileName), wallClock);
+        // Values saved back from the backup make the file whole again at the first frame's save.
+        HasUnsavedChanges = _file.Load(_values);
+    }
+
+    /// <summary>True when nothing reaches the disk.</summary>
+    public bool InMemory => _file is null;
+
+    /// <summary>The file the store lives in; null in memory.</summary>
+    public string? FilePath => _file?.FilePath;
+
+    /// <summary>The previous good file; null in memory.</summary>
+    public string? BackupPath => _file?.BackupPath;
+
+    /// <summary>True while a change has not reached the disk yet.</summary>
+    public bool HasUnsavedChanges { get; private set; }
+
+    /// <summary>Saves the changes of this frame; the engine calls it at the end of every frame.</summary>
+    internal void FlushIfDirty()
+    {
+        if (HasUnsavedChanges) Save();
+    }
+
+    /// <summary>Saves any unsaved change now; returns true when everything is on disk (always, in memory).</summary>
+    public bool Flush()
+    {
+        if (HasUnsavedChanges) Save();
+        return !HasUnsavedChanges;
+    }
+
+    private void MarkChanged()
+    {
+        if (_file is not null) HasUnsavedChanges = true;
+    }
+
+    private void Save()
+    {
+        try
+        {
+            _file!.Save(PrefsJson.Serialize(_values));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            // Kept unsaved, so the next frame tries again; said once, not once per frame.
+            if (!_saveFailing) Log.Error($"Could not save the preferences to {_file!.FilePath}: {e.Message}. Will keep trying.");
+            _saveFailing = true;
+            return;
+        }
+        HasUnsavedChanges = false;
+        if (_saveFailing) Log.Info($"Preferences saved to {_file.FilePath} again.");
+        _saveFailing = false;
     }
 }

@@ -1,0 +1,107 @@
+using System.Text;
+
+namespace Runner.Engine.Platform;
+
+/// <summary>
+/// Appends log lines to <c>runner.log</c> in the data folder, flushed line by line so a crash keeps what came
+/// before it. When the file would pass its size cap it is renamed to <c>runner.log.1</c> and a new one begun.
+/// </summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    public const string FileName = "runner.log";
+
+    /// <summary>About one megabyte per file, so two files at most sit in the data folder.</summary>
+    public const long DefaultMaxBytes = 1024 * 1024;
+
+    private static readonly byte[] NewLine = { (byte)'\n' };
+
+    private readonly object _gate = new();
+    private readonly long _maxBytes;
+    private FileStream? _stream;
+    private long _length;
+    private bool _broken;
+    private bool _disposed;
+
+    public FileLogSink(string directory, long maxBytes = DefaultMaxBytes)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(directory);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1);
+        FilePath = Path.Combine(Path.GetFullPath(directory), FileName);
+        RotatedPath = FilePath + ".1";
+        _maxBytes = maxBytes;
+    }
+
+    /// <summary>The file being written.</summary>
+    public string FilePath { get; }
+
+    /// <summary>Where the previous file goes when the current one is full.</summary>
+    public string RotatedPath { get; }
+
+    public void Write(LogLevel level, string message)
+    {
+        byte[] line = Encoding.UTF8.GetBytes(LogLine.Format(level, message));
+        lock (_gate)
+        {
+            if (_broken || _disposed) return;
+            try
+            {
+                long needed = line.Length + NewLine.Length;
+                _stream ??= Open();
+                if (_length > 0 && _length + needed > _maxBytes)
+                {
+                    Rotate();
+                    _stream = Open();
+                }
+                _stream.Write(line);
+                _stream.Write(NewLine);
+                _stream.Flush();
+                _length += needed;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                // The log cannot report its own failure through itself; say it once where someone may see it.
+                _broken = true;
+                _stream?.Dispose();
+                _stream = null;
+                ReportToStandardError($"Log file {FilePath} cannot be written ({e.Message}); file logging is off.");
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _disposed = true;
+            _stream?.Dispose();
+            _stream = null;
+        }
+    }
+
+    private FileStream Open()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+        // Appending continues an earlier run's file, so its size counts towards the cap.
+        _length = stream.Length;
+        return stream;
+    }
+
+    private void Rotate()
+    {
+        _stream?.Dispose();
+        _stream = null;
+        File.Move(FilePath, RotatedPath, overwrite: true);
+    }
+
+    private static void ReportToStandardError(string text)
+    {
+        try
+        {
+            Console.Error.WriteLine(LogLine.Format(LogLevel.Error, text));
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

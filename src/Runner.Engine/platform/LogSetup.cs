@@ -1,0 +1,23 @@
+namespace Runner.Engine.Platform;
+
+/// <summary>Attaches the game's usual log sinks: standard error and a file in the player's data folder.</summary>
+public static class LogSetup
+{
+    /// <summary>
+    /// Attaches a <see cref="ConsoleLogSink"/> and a <see cref="FileLogSink"/> in <paramref name="dataDirectory"/>
+    /// (null picks the platform's usual data folder). Disposing the result detaches both and closes the file.
+    /// </summary>
+    public static IDisposable AttachConsoleAndFile(string? dataDirectory)
+    {
+        var console = new ConsoleLogSink();
+        var file = new FileLogSink(DataFolder.Resolve(dataDirectory));
+        return new AttachedSinks(console, file);
+    }
+
+    /// <summary>Attaches the given sinks; disposing the result detaches them and disposes those that can be.</summary>
+    public static IDisposable Attach(params ILogSink[] sinks)
+    {
+        ArgumentNullException.ThrowIfNull(sinks);
+        return new AttachedSinks(sinks);
+    }
+}
