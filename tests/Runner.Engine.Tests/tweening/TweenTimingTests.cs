@@ -25,24 +25,29 @@ public class TweenTimingTests
         Assert.Equal(expected, _box.Value, 1e-4f);
     }
 
-    [Fact]
-    public void Tween_ShouldLandExactlyOnEndAndCallBackOnce_WhenDurationHasPassedInSixtiethFrames()
+    [Theory]
+    [InlineData(60)]
+    [InlineData(50)]
+    [InlineData(25)]
+    public void Tween_ShouldLandExactlyOnEndAndCallBackOnce_WhenItsFramesAddUpToDuration(int framesPerSecond)
     {
+        // 1/50 and 1/25 are a little short as floats, so their frames add up to just under a second.
+        float delta = 1f / framesPerSecond;
         var box = new FloatBox(0.1f);
         var tween = box.TweenTo(Tweens, 0.3f, 1f);
 
-        _host.Step(59);
+        _host.Step(framesPerSecond - 1, delta);
         Assert.True(tween.IsActive);
         Assert.Equal(0, box.Completions);
 
-        _host.Step(1);
+        _host.Step(1, delta);
         Assert.False(tween.IsActive);
         Assert.Equal(0.3f, box.Value);
         Assert.Equal(1, box.Completions);
 
-        _host.Step(3);
+        _host.Step(3, delta);
         Assert.Equal(1, box.Completions);
-        Assert.Equal(60, box.Writes);
+        Assert.Equal(framesPerSecond, box.Writes);
     }
 
     [Fact]
