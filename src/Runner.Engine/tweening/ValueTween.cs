@@ -1,0 +1,48 @@
+namespace Runner.Engine.Tweening;
+
+/// <summary>
+/// A tween of one value type through a typed getter and setter, so stepping it boxes nothing.
+/// Each value type has one sealed subclass that says how to interpolate it.
+/// </summary>
+internal abstract class ValueTween<T> : TweenCore where T : struct
+{
+    private Stack<ValueTween<T>>? _pool;
+    private Func<T>? _getter;
+    private Action<T>? _setter;
+    private T _start;
+    private T _end;
+    private bool _hasStart;
+
+    internal void SetValues(Stack<ValueTween<T>> pool, Func<T>? getter, Action<T> setter, T start, bool hasStart, T end)
+    {
+        _pool = pool;
+        _getter = getter;
+        _setter = setter;
+        _start = start;
+        _hasStart = hasStart;
+        _end = end;
+    }
+
+    /// <summary>The value at eased progress t; t may leave [0, 1] for the curves that overshoot.</summary>
+    protected abstract T Interpolate(T start, T end, float t);
+
+    protected override void CaptureStart()
+    {
+        if (!_hasStart) _start = _getter!();
+    }
+
+    protected override void Apply(float eased)
+    {
+        // Land on the end value exactly rather than on start + (end - start), which rounding can miss.
+        var value = eased == 1f ? _end : eased == 0f ? _start : Interpolate(_start, _end, eased);
+        _setter!(value);
+    }
+
+    protected override void ClearValues()
+    {
+        _getter = null;
+        _setter = null;
+    }
+
+    internal override void Recycle() => _pool?.Push(this);
+}
