@@ -161,12 +161,14 @@ public sealed class ParticleEffectTests
         var template = Effect(Vector3.Zero, 4);
         template.Play();
         var copy = SceneObject.Instantiate(template);
+        copy.Transform.Position = new Vector3(50, 0, 0);
         Assert.Equal(0, copy.ParticleCount);
         copy.Play();
         copy.Play();
-        _host.Step(1, Frame);
         Assert.Equal(8, copy.ParticleCount);
         Assert.Equal(4, template.ParticleCount);
+        foreach (var p in template.Particles) Assert.Equal(Vector3.Zero, p.Position);
+        foreach (var p in copy.Particles) Assert.Equal(new Vector3(50, 0, 0), p.Position);
     }
 
     [Theory]

@@ -73,6 +73,22 @@ public sealed class InputSystemTests
     }
 
     [Fact]
+    public void Cancel_ShouldCountForOnePollOnly_WhenSourceRaisesItOnceAndNeverClearsIt()
+    {
+        var source = new CancelOnceSource();
+        _host.Engine.InputSource = source;
+        source.Down = true;
+        Frame();
+        source.CancelNext = true;
+        Assert.Equal(TouchPhase.Canceled, Frame().Phase);
+        source.Down = false;
+        Frame();
+        source.Down = true;
+        Assert.Equal(TouchPhase.Began, Frame().Phase);
+        Assert.Equal(TouchPhase.Stationary, Frame().Phase);
+    }
+
+    [Fact]
     public void Touch_ShouldNotBegin_WhenPressAndCancelArriveTogether()
     {
         _source.Press(new Vector2(5, 5));
@@ -243,5 +259,21 @@ public sealed class InputSystemTests
             _ = Input.TouchCount > 0 ? Input.GetTouch(0) : default;
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>A backend that raises a cancel once and leaves the flag alone otherwise.</summary>
+    private sealed class CancelOnceSource : IInputSource
+    {
+        public bool Down { get; set; }
+
+        public bool CancelNext { get; set; }
+
+        public void Poll(RawInputState state)
+        {
+            state.PointerDown = Down;
+            if (!CancelNext) return;
+            state.PointerCanceled = true;
+            CancelNext = false;
+        }
     }
 }

@@ -78,6 +78,18 @@ public sealed class TriggerSystemTests
     }
 
     [Fact]
+    public void Entry_ShouldArriveAfterTheFixedUpdateThatMovedTheRunner_BeforeTheNextOne()
+    {
+        var gate = TriggerFixture.Gate("Gate", 10);
+        var runner = TriggerFixture.Runner(Vector3.Zero);
+        var mover = runner.AddComponent<FixedMover>();
+        TriggerFixture.Recorder(gate).OnEnter = _ => mover.StepsAtEntry = mover.Steps;
+        // Two fixed steps in one frame: the first places the runner at z = 6, the second moves it to z = 12.
+        _f.Host.Step(1, GameClock.FixedStep * 2);
+        Assert.Equal(2, mover.StepsAtEntry);
+    }
+
+    [Fact]
     public void Entry_ShouldCallEveryLiveComponentOfBothObjects_AndSkipDisabledOnes()
     {
         var gate = TriggerFixture.Gate("Gate", 10);
@@ -318,6 +330,20 @@ public sealed class TriggerSystemTests
         {
             runner.Transform.Position = new Vector3(0, 0, i % 2 == 0 ? 100 : 0);
             triggers.Step();
+        }
+    }
+
+    /// <summary>Moves its object 6 units forward each fixed update.</summary>
+    private sealed class FixedMover : Component
+    {
+        public int Steps { get; private set; }
+
+        public int StepsAtEntry { get; set; }
+
+        protected internal override void FixedUpdate()
+        {
+            Steps++;
+            Transform.Position += new Vector3(0, 0, 6);
         }
     }
 }
