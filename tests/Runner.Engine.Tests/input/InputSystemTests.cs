@@ -1,0 +1,279 @@
+using System.Numerics;
+using Runner.Engine.Core;
+using Runner.Engine.Input;
+using Runner.Engine.Platform;
+using InputFacade = Runner.Engine.Input.Input;
+
+namespace Runner.Engine.Tests.Input;
+
+public sealed class InputSystemTests
+{
+    private readonly HeadlessHost _host = new();
+    private readonly ScriptedInputSource _source = new();
+
+    public InputSystemTests() => _host.Engine.InputSource = _source;
+
+    private InputSystem Input => _host.Engine.Input;
+
+    private Touch Frame()
+    {
+        _host.Step();
+        return Input.TouchCount > 0 ? Input.GetTouch(0) : default;
+    }
+
+    [Fact]
+    public void Touch_ShouldGoThroughBeganMovedStationaryEnded_WhenLeftButtonIsPressedMovedAndReleased()
+    {
+        // Window 540 x 960: window row y is screen row 960 - y.
+        _source.Press(new Vector2(100, 200));
+        var began = Frame();
+        Assert.Equal(1, Input.TouchCount);
+        Assert.Equal(TouchPhase.Began, began.Phase);
+        Assert.Equal(0, began.FingerId);
+        Assert.Equal(new Vector2(100, 760), began.Position);
+        Assert.Equal(Vector2.Zero, began.DeltaPosition);
+
+        var still = Frame();
+        Assert.Equal(TouchPhase.Stationary, still.Phase);
+        Assert.Equal(Vector2.Zero, still.DeltaPosition);
+
+        _source.SetPointer(110, 180);
+        var moved = Frame();
+        Assert.Equal(TouchPhase.Moved, moved.Phase);
+        Assert.Equal(new Vector2(110, 780), moved.Position);
+        Assert.Equal(new Vector2(10, 20), moved.DeltaPosition);
+
+        _source.SetPointer(120, 180);
+        _source.Release();
+        var ended = Frame();
+        Assert.Equal(TouchPhase.Ended, ended.Phase);
+        Assert.Equal(new Vector2(10, 0), ended.DeltaPosition);
+
+        Frame();
+        Assert.Equal(0, Input.TouchCount);
+    }
+
+    [Fact]
+    public void Touch_ShouldBeCanceledOnceAndNotRestart_UntilButtonIsReleasedAndPressedAgain()
+    {
+        _source.Press(new Vector2(50, 50));
+        Frame();
+        _source.Cancel();
+        Assert.Equal(TouchPhase.Canceled, Frame().Phase);
+
+        Frame();
+        Assert.Equal(0, Input.TouchCount);
+        Assert.True(Input.GetMouseButton(0));
+
+        _source.Release();
+        Frame();
+        Assert.Equal(0, Input.TouchCount);
+        _source.Press();
+        Assert.Equal(TouchPhase.Began, Frame().Phase);
+    }
+
+    [Fact]
+    public void Cancel_ShouldCountForOnePollOnly_WhenSourceRaisesItOnceAndNeverClearsIt()
+    {
+        var source = new CancelOnceSource();
+        _host.Engine.InputSource = source;
+        source.Down = true;
+        Frame();
+        source.CancelNext = true;
+        Assert.Equal(TouchPhase.Canceled, Frame().Phase);
+        source.Down = false;
+        Frame();
+        source.Down = true;
+        Assert.Equal(TouchPhase.Began, Frame().Phase);
+        Assert.Equal(TouchPhase.Stationary, Frame().Phase);
+    }
+
+    [Fact]
+    public void Touch_ShouldNotBegin_WhenPressAndCancelArriveTogether()
+    {
+        _source.Press(new Vector2(5, 5));
+        _source.Cancel();
+        Frame();
+        Assert.Equal(0, Input.TouchCount);
+        Frame();
+        Assert.Equal(0, Input.TouchCount);
+    }
+
+    [Fact]
+    public void MouseButton_ShouldReportDownOnlyOnPressFrameAndUpOnlyOnReleaseFrame()
+    {
+        _source.Press();
+        Frame();
+        Assert.True(Input.GetMouseButtonDown(0));
+        Assert.True(Input.GetMouseButton(0));
+        Assert.False(Input.GetMouseButtonUp(0));
+
+        Frame();
+        Assert.False(Input.GetMouseButtonDown(0));
+        Assert.True(Input.GetMouseButton(0));
+
+        _source.Release();
+        Frame();
+        Assert.True(Input.GetMouseButtonUp(0));
+        Assert.False(Input.GetMouseButton(0));
+
+        Frame();
+        Assert.False(Input.GetMouseButtonUp(0));
+        Assert.False(Input.GetMouseButton(1));
+        Assert.False(Input.GetMouseButtonDown(-1));
+    }
+
+    [Fact]
+    public void Keys_ShouldReportDownOnFirstFrameHeldWhileHeldAndUpOnReleaseFrame()
+    {
+        _source.HoldKey(KeyCode.Left);
+        Frame();
+        Assert.True(Input.GetKeyDown(KeyCode.Left));
+        Assert.True(Input.GetKey(KeyCode.Left));
+        Assert.False(Input.GetKey(KeyCode.Right));
+
+        Frame();
+        Assert.False(Input.GetKeyDown(KeyCode.Left));
+        Assert.True(Input.GetKey(KeyCode.Left));
+
+        _source.ReleaseKey(KeyCode.Left);
+        Frame();
+        Assert.True(Input.GetKeyUp(KeyCode.Left));
+        Assert.False(Input.GetKey(KeyCode.Left));
+        Frame();
+        Assert.False(Input.GetKeyUp(KeyCode.Left));
+    }
+
+    [Theory]
+    [InlineData(KeyCode.None)]
+    [InlineData(KeyCode.Count)]
+    [InlineData((KeyCode)(-3))]
+    [InlineData((KeyCode)999)]
+    public void Keys_ShouldReadFalse_WhenKeyIsOutsideTheTable(KeyCode key)
+    {
+        _source.HoldKey(key);
+        Frame();
+        Assert.False(Input.GetKey(key));
+        Assert.False(Input.GetKeyDown(key));
+        Assert.False(Input.GetKeyUp(key));
+    }
+
+    [Fact]
+    public void Position_ShouldFlipAgainstCurrentScreenHeight_AndDeltaShouldIgnoreResize()
+    {
+        _source.Press(new Vector2(10, 100));
+        Frame();
+        _host.Engine.Screen.Resize(800, 1000);
+        _source.SetPointer(10, 90);
+        var t = Frame();
+        Assert.Equal(new Vector2(10, 910), t.Position);
+        Assert.Equal(new Vector2(10, 910), Input.MousePosition);
+        Assert.Equal(new Vector2(0, 10), t.DeltaPosition);
+    }
+
+    [Fact]
+    public void Touch_ShouldEndAndKeysRelease_WhenSourceIsRemovedWhileHeld()
+    {
+        _source.Press();
+        _source.HoldKey(KeyCode.Space);
+        Frame();
+        _host.Engine.InputSource = null;
+        Assert.Equal(TouchPhase.Ended, Frame().Phase);
+        Assert.True(Input.GetKeyUp(KeyCode.Space));
+        Frame();
+        Assert.Equal(0, Input.TouchCount);
+        Assert.False(Input.GetKey(KeyCode.Space));
+    }
+
+    [Fact]
+    public void Pointer_ShouldKeepLastPosition_WhenSourceReportsNonFiniteCoordinates()
+    {
+        _source.Press(new Vector2(30, 60));
+        Frame();
+        _source.SetPointer(float.NaN, float.PositiveInfinity);
+        var t = Frame();
+        Assert.Equal(TouchPhase.Stationary, t.Phase);
+        Assert.Equal(new Vector2(30, 900), t.Position);
+    }
+
+    [Fact]
+    public void GetTouch_ShouldLogErrorAndReturnDefault_WhenIndexIsOutOfRange()
+    {
+        using var log = new LogCapture();
+        Frame();
+        var t = Input.GetTouch(0);
+        Assert.Equal(default, t.Position);
+        Assert.True(log.Has(LogLevel.Error, "GetTouch(0)"));
+    }
+
+    [Fact]
+    public void PointerConsumedByInterface_ShouldLastForTheTouch_AndClearWhenNoTouchOrNewTouchBegins()
+    {
+        _source.Press();
+        Frame();
+        Input.PointerConsumedByInterface = true;
+        _source.SetPointer(40, 40);
+        Frame();
+        Assert.True(Input.PointerConsumedByInterface);
+        _source.Release();
+        Frame();
+        Assert.True(Input.PointerConsumedByInterface);
+        Frame();
+        Assert.False(Input.PointerConsumedByInterface);
+
+        Input.PointerConsumedByInterface = true;
+        _source.Press();
+        Frame();
+        Assert.False(Input.PointerConsumedByInterface);
+    }
+
+    [Fact]
+    public void Facade_ShouldReadTheCurrentEngine()
+    {
+        _source.Press(new Vector2(1, 2));
+        _source.HoldKey(KeyCode.A);
+        Frame();
+        Assert.Equal(1, InputFacade.TouchCount);
+        Assert.Equal(TouchPhase.Began, InputFacade.GetTouch(0).Phase);
+        Assert.True(InputFacade.GetKeyDown(KeyCode.A));
+        Assert.True(InputFacade.GetMouseButtonDown(0));
+        Assert.Equal(new Vector2(1, 958), InputFacade.MousePosition);
+
+        var other = new HeadlessHost();
+        other.Step();
+        Assert.Equal(0, InputFacade.TouchCount);
+        Assert.False(InputFacade.GetKey(KeyCode.A));
+    }
+
+    [Fact]
+    public void BeginFrame_ShouldNotAllocate_WhenPollingAScriptedSource()
+    {
+        _source.HoldKey(KeyCode.Right);
+        for (int i = 0; i < 10; i++) Input.BeginFrame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            if (i % 20 == 0) _source.Press(); else if (i % 20 == 10) _source.Release();
+            _source.SetPointer(i, i * 2);
+            Input.BeginFrame();
+            _ = Input.TouchCount > 0 ? Input.GetTouch(0) : default;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>A backend that raises a cancel once and leaves the flag alone otherwise.</summary>
+    private sealed class CancelOnceSource : IInputSource
+    {
+        public bool Down { get; set; }
+
+        public bool CancelNext { get; set; }
+
+        public void Poll(RawInputState state)
+        {
+            state.PointerDown = Down;
+            if (!CancelNext) return;
+            state.PointerCanceled = true;
+            CancelNext = false;
+        }
+    }
+}
