@@ -45,6 +45,12 @@ internal sealed class Voice
         bool loops = Loops;
         bool stereo = clip.Channels == 2;
         double pos = Position;
+        // A start or jump to the very end of the clip leaves the read position one past the last sample.
+        if (pos >= count)
+        {
+            if (!loops) return true;
+            pos %= count;
+        }
         for (int f = 0; f < frames; f++)
         {
             int i = (int)pos;

@@ -135,6 +135,23 @@ public class AudioSourceTests
         Assert.Equal(expected, source.Time, 4);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Play_ShouldCopeWithAStartAtTheVeryEnd(bool loop, bool playsOn)
+    {
+        var rig = new AudioRig();
+        var source = rig.Source(AudioRig.Constant("c", 0.5f, 1f));
+        source.Loop = loop;
+
+        source.Time = source.Clip!.Length;
+        source.Play();
+        rig.Frame();
+
+        Assert.Equal(playsOn, source.IsPlaying);
+        Assert.Equal(playsOn ? 0.5f : 0f, rig.Device!.Left(0), 5);
+    }
+
     [Fact]
     public void ChangingTheClip_ShouldStopTheOldClip_ButNotTheOneShots()
     {

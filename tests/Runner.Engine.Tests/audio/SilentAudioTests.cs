@@ -44,6 +44,20 @@ public class SilentAudioTests
     }
 
     [Fact]
+    public void NoDevice_ShouldHoldSounds_WhileAudioIsPaused()
+    {
+        var rig = new AudioRig(withDevice: false);
+        var source = rig.Source(AudioRig.Constant("c", 0.5f, 0.5f));
+        source.Play();
+
+        rig.Audio.Paused = true;
+        rig.Host.StepSeconds(1f);
+
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0f, source.Time);
+    }
+
+    [Fact]
     public void UnavailableDevice_ShouldGetNothing_AndBeLoggedOnce()
     {
         using var log = new LogCapture();

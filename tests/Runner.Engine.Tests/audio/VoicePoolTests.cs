@@ -9,14 +9,20 @@ public class VoicePoolTests
     {
         var rig = new AudioRig();
         var clip = AudioRig.Constant("c", 0.01f);
-        var sources = new AudioSource[AudioSystem.VoiceCapacity + 1];
+        var sources = new AudioSource[AudioSystem.VoiceCapacity + 2];
         for (int i = 0; i < sources.Length; i++) sources[i] = rig.Source(clip, name: "S" + i);
+        for (int i = 0; i < AudioSystem.VoiceCapacity; i++) sources[i].Play();
+        // Freeing the first voice and starting one more leaves the oldest sound somewhere in the middle.
+        sources[0].Stop();
+        sources[^2].Play();
 
-        foreach (var s in sources) s.Play();
+        sources[^1].Play();
 
         Assert.Equal(AudioSystem.VoiceCapacity, rig.Audio.ActiveVoiceCount);
-        Assert.False(sources[0].IsPlaying);
-        Assert.True(sources[1].IsPlaying);
+        Assert.False(sources[1].IsPlaying);
+        Assert.True(sources[2].IsPlaying);
+        Assert.True(sources[AudioSystem.VoiceCapacity - 1].IsPlaying);
+        Assert.True(sources[^2].IsPlaying);
         Assert.True(sources[^1].IsPlaying);
     }
 
