@@ -1,0 +1,98 @@
+namespace Runner.Engine.Audio;
+
+/// <summary>One playing clip of a source: the source's own clip or one of its one-shots. Pooled by the mixer.</summary>
+internal sealed class Voice
+{
+    public AudioSource? Owner;
+    public AudioClip? Clip;
+
+    /// <summary>Read position in sample frames of the clip; fractional when the pitch or rates differ.</summary>
+    public double Position;
+
+    /// <summary>The one-shot's volume factor (1 for the source's own clip).</summary>
+    public float Scale;
+    public bool IsOneShot;
+
+    /// <summary>Start order, so the oldest of equally important voices is the one taken over.</summary>
+    public long Sequence;
+
+    /// <summary>Index in the mixer's active list while playing.</summary>
+    public int Slot = -1;
+
+    public float GainLeft;
+    public float GainRight;
+
+    public bool Loops => !IsOneShot && Owner is not null && Owner.Loop;
+
+    /// <summary>Moves on by <paramref name="frames"/> output frames without producing sound; true when the clip ended.</summary>
+    public bool Skip(int frames, double step)
+    {
+        int count = Clip!.SampleCount;
+        Position += frames * step;
+        if (Position < count) return false;
+        if (!Loops) return true;
+        Position %= count;
+        return false;
+    }
+
+    /// <summary>Adds <paramref name="frames"/> frames into the interleaved stereo buffer; true when the clip ended.</summary>
+    public bool MixInto(float[] mix, int frames, double step)
+    {
+        if (GainLeft == 0f && GainRight == 0f) return Skip(frames, step);
+        var clip = Clip!;
+        var data = clip.RawData;
+        int count = clip.SampleCount;
+        bool loops = Loops;
+        bool stereo = clip.Channels == 2;
+        double pos = Position;
+        // A start or jump to the very end of the clip leaves the read position one past the last sample.
+        if (pos >= count)
+        {
+            if (!loops) return true;
+            pos %= count;
+        }
+        for (int f = 0; f < frames; f++)
+        {
+            int i = (int)pos;
+            float frac = (float)(pos - i);
+            int next = i + 1 < count ? i + 1 : loops ? 0 : i;
+            float left, right;
+            if (stereo)
+            {
+                left = data[i * 2] + (data[next * 2] - data[i * 2]) * frac;
+                right = data[i * 2 + 1] + (data[next * 2 + 1] - data[i * 2 + 1]) * frac;
+            }
+            else
+            {
+                left = data[i] + (data[next] - data[i]) * frac;
+                right = left;
+            }
+            mix[f * 2] += left * GainLeft;
+            mix[f * 2 + 1] += right * GainRight;
+            pos += step;
+            if (pos >= count)
+            {
+                if (!loops)
+                {
+                    Position = pos;
+                    return true;
+                }
+                pos %= count;
+            }
+        }
+        Position = pos;
+        return false;
+    }
+
+    public void Clear()
+    {
+        Owner = null;
+        Clip = null;
+        Position = 0;
+        Scale = 1f;
+        IsOneShot = false;
+        Slot = -1;
+        GainLeft = 0f;
+        GainRight = 0f;
+    }
+}
