@@ -9,8 +9,8 @@ internal static class Program
 
           frame [--frames N]      cost of one headless frame of a 500-object scene: median, p99, bytes per frame
           startup [--runs N]      process start to first presented frame: the game beside a bare Raylib window
-                                  (needs a display; under CI: xvfb-run -a ...)
-          windowed [--frames N]   the demo's frame time in a real window, vsync off (needs a display)
+          windowed [--frames N]   the demo's frame time in a real window, vsync off
+                                  (both window modes run under xvfb-run by themselves when there is no display)
           bdn [BenchmarkDotNet arguments]
                                   the full BenchmarkDotNet run of the micro-benchmarks
         """;
@@ -23,6 +23,7 @@ internal static class Program
             return args.Length == 0 ? 2 : 0;
         }
         var rest = args[1..];
+        if (args[0] is "startup" or "windowed" && VirtualDisplay.RelaunchIfNeeded(args) is int code) return code;
         try
         {
             return args[0] switch

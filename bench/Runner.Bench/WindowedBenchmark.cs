@@ -27,12 +27,14 @@ internal static class WindowedBenchmark
 
         var micros = new double[frames];
         int measured = 0;
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (; measured < frames; measured++)
         {
             long start = Stopwatch.GetTimestamp();
             if (!host.StepFrame(engine)) break;
             micros[measured] = (Stopwatch.GetTimestamp() - start) * 1_000_000.0 / Stopwatch.Frequency;
         }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         Array.Resize(ref micros, measured);
         engine.Shutdown();
         Log.RemoveSink(sink);
@@ -40,6 +42,7 @@ internal static class WindowedBenchmark
         double median = Stats.Median(micros);
         Console.WriteLine($"windowed: demo scene, {engine.Rendering.DrawList.Meshes.Length} shapes, {measured} frames after {WarmupFrames} warm-up, vsync off");
         Console.WriteLine($"windowed: median {Stats.F(median)} us ({Stats.F(1_000_000.0 / median)} frames/s), p99 {Stats.F(Stats.Percentile(micros, 0.99))} us");
+        Console.WriteLine($"windowed: allocated {Stats.F((double)allocated / Math.Max(1, measured))} bytes per frame");
         return host.FailedFrames > 0 ? 1 : 0;
     }
 

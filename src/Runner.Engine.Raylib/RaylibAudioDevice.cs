@@ -50,6 +50,10 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
     }
 
+    /// <summary>
+    /// Fills one stream buffer. Write the full <see cref="FramesWanted"/> count: Raylib pads a short write with
+    /// silence up to the buffer's end, and anything past one buffer is dropped.
+    /// </summary>
     public unsafe void Write(ReadOnlySpan<float> interleavedStereo)
     {
         if (!_open || interleavedStereo.Length < 2) return;

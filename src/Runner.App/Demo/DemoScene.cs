@@ -45,7 +45,7 @@ internal static class DemoScene
         light.ShadowOpacity = 0.4f;
         light.AmbientColor = new Color(0.42f, 0.45f, 0.55f);
 
-        Box("Ground", PrimitiveShape.Plane, new Vector3(0f, -0.05f, TrackLength / 2f - 20f), new Vector3(80f, 1f, TrackLength + 80f), Grass);
+        Box("Ground", PrimitiveShape.Plane, new Vector3(0f, -0.05f, TrackLength / 2f - 20f), new Vector3(600f, 1f, TrackLength + 400f), Grass);
         Box("Track", PrimitiveShape.Cube, new Vector3(0f, -0.2f, TrackLength / 2f - 10f), new Vector3(TrackWidth, 0.4f, TrackLength), TrackColor);
         for (int i = 0; i < 36; i++)
         {
