@@ -1,6 +1,58 @@
+using BenchmarkDotNet.Running;
+
 namespace Runner.Bench;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private const string Usage = """
+        Usage: dotnet run -c Release --project bench/Runner.Bench -- MODE [options]
+
+          frame [--frames N]      cost of one headless frame of a 500-object scene: median, p99, bytes per frame
+          startup [--runs N]      process start to first presented frame: the game beside a bare Raylib window
+          windowed [--frames N]   the demo's frame time in a real window, vsync off
+                                  (both window modes run under xvfb-run by themselves when there is no display)
+          bdn [BenchmarkDotNet arguments]
+                                  the full BenchmarkDotNet run of the micro-benchmarks
+        """;
+
+    private static int Main(string[] args)
+    {
+        if (args.Length == 0 || args[0] is "--help" or "-h")
+        {
+            Console.WriteLine(Usage);
+            return args.Length == 0 ? 2 : 0;
+        }
+        var rest = args[1..];
+        if (args[0] is "startup" or "windowed" && VirtualDisplay.RelaunchIfNeeded(args) is int code) return code;
+        try
+        {
+            return args[0] switch
+            {
+                "frame" => FrameCostHarness.Run(BenchArgs.Int(rest, "--frames", 2000)),
+                "startup" => StartupBenchmark.Run(BenchArgs.Int(rest, "--runs", 5)),
+                "windowed" => WindowedBenchmark.Run(BenchArgs.Int(rest, "--frames", 1200)),
+                MinimalWindow.Mode => MinimalWindow.Run(),
+                "bdn" => RunBenchmarkDotNet(rest),
+                _ => Unknown(args[0]),
+            };
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+    }
+
+    private static int RunBenchmarkDotNet(string[] args)
+    {
+        BenchmarkSwitcher.FromTypes([typeof(FrameBenchmarks)]).Run(args);
+        return 0;
+    }
+
+    private static int Unknown(string mode)
+    {
+        Console.Error.WriteLine($"Unknown mode '{mode}'.");
+        Console.Error.WriteLine(Usage);
+        return 2;
+    }
 }

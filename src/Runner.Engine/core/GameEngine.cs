@@ -41,6 +41,7 @@ public sealed class GameEngine
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this, Options.AudioDevice);
         Services = new ServiceRegistry();
+        Rendering = new RenderSystem(this);
         Renderer = Options.Renderer ?? new NullRenderer();
         InputSource = Options.InputSource;
         ShareSheet = new DesktopShareSheet(() => Clipboard);
@@ -71,6 +72,7 @@ public sealed class GameEngine
     public AnimationSystem Animation { get; }
     public AudioSystem Audio { get; }
     public ServiceRegistry Services { get; }
+    public RenderSystem Rendering { get; }
     public IRenderer Renderer { get; set; }
 
     /// <summary>The system clipboard, set by the window backend; null headless.</summary>
@@ -100,7 +102,8 @@ public sealed class GameEngine
     /// pending scene load; time; input; start of new components; fixed steps (fixed update, then trigger
     /// detection) as many as the accumulated game time holds; interface pointer events; update; the per-frame
     /// update signal; coroutines and main-thread continuations that are due; tweens; animators and
-    /// particles; late update; audio placement; drawing; end-of-frame waits; deferred destruction; saving
+    /// particles; late update; audio placement; drawing (the world's draw list is built from the live cameras,
+    /// lights, meshes and shadows, then the renderer draws it); end-of-frame waits; deferred destruction; saving
     /// the preference store if it changed.
     /// </summary>
     public void RunFrame(float realDelta)
@@ -126,6 +129,7 @@ public sealed class GameEngine
         Animation.Step(Clock.FrameDelta);
         Lifecycle.LateUpdate();
         Audio.Step();
+        Rendering.BuildFrame();
         Renderer.Render(this);
         Coroutines.StepEndOfFrame();
         Lifecycle.FlushDestroyed();

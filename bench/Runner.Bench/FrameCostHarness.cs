@@ -1,0 +1,36 @@
+using System.Diagnostics;
+using Runner.Engine.Core;
+
+namespace Runner.Bench;
+
+/// <summary>Times headless frames of the bench scene one by one and counts what they allocate.</summary>
+internal static class FrameCostHarness
+{
+    private const int WarmupFrames = 300;
+
+    public static int Run(int frames)
+    {
+        var host = BenchScene.Create();
+        host.Step(WarmupFrames, HeadlessHost.DefaultDelta);
+        var engine = host.Engine;
+
+        var ticks = new long[frames];
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        int collectionsBefore = GC.CollectionCount(0);
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            engine.RunFrame(HeadlessHost.DefaultDelta);
+            ticks[i] = Stopwatch.GetTimestamp() - start;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        int collections = GC.CollectionCount(0) - collectionsBefore;
+
+        var micros = new double[frames];
+        for (int i = 0; i < frames; i++) micros[i] = ticks[i] * 1_000_000.0 / Stopwatch.Frequency;
+        Console.WriteLine($"frame: {BenchScene.ObjectCount} objects, {engine.Rendering.DrawList.Meshes.Length} shapes drawn, {frames} frames after {WarmupFrames} warm-up");
+        Console.WriteLine($"frame: median {Stats.F(Stats.Median(micros))} us, p99 {Stats.F(Stats.Percentile(micros, 0.99))} us, max {Stats.F(Stats.Percentile(micros, 1.0))} us");
+        Console.WriteLine($"frame: allocated {Stats.F((double)allocated / frames)} bytes per frame ({allocated} in total), gen0 collections {collections}");
+        return 0;
+    }
+}

@@ -1,0 +1,115 @@
+using System.Globalization;
+
+namespace Runner.App;
+
+/// <summary>Reads the command line into <see cref="AppOptions"/>, or says clearly what is wrong with it.</summary>
+internal static class CommandLine
+{
+    public const string Usage = """
+        Usage: Runner [options]
+
+          --data-dir DIR      keep saves and the log in DIR instead of the usual data folder
+          --lang ID           play in this language (for example en, fr, de) instead of the system's
+          --seed N            fix the random generator so a run can be repeated
+          --frames N          quit after N frames
+          --screenshot PATH   save the last frame as a PNG file at PATH
+          --headless          run without a window (needs --frames; each frame is 1/60 s)
+          --dev               development run: frame rate shown, extra information in the log
+          --no-vsync          do not wait for the display between frames (for measuring)
+          --help              show this text
+        """;
+
+    /// <summary>Returns the options, or null with <paramref name="error"/> set to a message for the player.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new AppOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            switch (name)
+            {
+                case "--help" or "-h" or "-?":
+                    o = o with { ShowHelp = true };
+                    break;
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
+                case "--dev":
+                    o = o with { Development = true };
+                    break;
+                case "--no-vsync":
+                    o = o with { VSync = false };
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, name, inline, out var dir, out error)) return null;
+                    o = o with { DataDirectory = dir };
+                    break;
+                case "--lang":
+                    if (!TakeValue(args, ref i, name, inline, out var lang, out error)) return null;
+                    o = o with { Language = lang };
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, name, inline, out var shot, out error)) return null;
+                    o = o with { ScreenshotPath = shot };
+                    break;
+                case "--seed":
+                    if (!TakeValue(args, ref i, name, inline, out var seedText, out error)) return null;
+                    if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                    {
+                        error = $"--seed needs a whole number between {int.MinValue} and {int.MaxValue}, not '{seedText}'.";
+                        return null;
+                    }
+                    o = o with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!TakeValue(args, ref i, name, inline, out var framesText, out error)) return null;
+                    if (!long.TryParse(framesText, NumberStyles.None, CultureInfo.InvariantCulture, out long frames) || frames < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not '{framesText}'.";
+                        return null;
+                    }
+                    o = o with { Frames = frames };
+                    break;
+                default:
+                    error = arg.StartsWith('-')
+                        ? $"Unknown option '{arg}'. Run with --help to see the options."
+                        : $"Unexpected argument '{arg}'. Run with --help to see the options.";
+                    return null;
+            }
+        }
+
+        if (o.ShowHelp) return o;
+        if (o.Headless && o.Frames is null)
+        {
+            error = "--headless needs --frames N: without a window there is nothing to close.";
+            return null;
+        }
+        if (o.Headless && o.ScreenshotPath is not null)
+        {
+            error = "--screenshot needs a window; it cannot be used with --headless.";
+            return null;
+        }
+        return o;
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inline, out string value, out string? error)
+    {
+        error = null;
+        if (inline is not null) value = inline;
+        else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+        else value = "";
+        if (!string.IsNullOrWhiteSpace(value)) return true;
+        error = $"{name} needs a value. Run with --help to see the options.";
+        return false;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Raylib_cs;
+using Runner.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Runner.Engine.Raylib;
+
+/// <summary>One GPU mesh per primitive shape, each fitted to the unit size the engine promises.</summary>
+internal sealed class PrimitiveMeshes : IDisposable
+{
+    private readonly Mesh[] _meshes = new Mesh[5];
+    private readonly Matrix4x4[] _fit = new Matrix4x4[5];
+
+    public PrimitiveMeshes()
+    {
+        Set(PrimitiveShape.Cube, RL.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
+        Set(PrimitiveShape.Sphere, RL.GenMeshSphere(0.5f, 16, 24), Matrix4x4.Identity);
+        // Raylib's cylinder stands on y = 0; the engine's is centred.
+        Set(PrimitiveShape.Cylinder, RL.GenMeshCylinder(0.5f, 1f, 24), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
+        Set(PrimitiveShape.Capsule, CapsuleMesh.Create(), Matrix4x4.Identity);
+        Set(PrimitiveShape.Plane, RL.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
+    }
+
+    public Mesh Get(PrimitiveShape shape) => _meshes[Index(shape)];
+
+    /// <summary>Moves the mesh's own space onto the unit shape (row vectors, applied before the world matrix).</summary>
+    public ref readonly Matrix4x4 Fit(PrimitiveShape shape) => ref _fit[Index(shape)];
+
+    public void Dispose()
+    {
+        for (int i = 0; i < _meshes.Length; i++)
+        {
+            if (_meshes[i].VertexCount > 0) RL.UnloadMesh(_meshes[i]);
+            _meshes[i] = default;
+        }
+    }
+
+    private static int Index(PrimitiveShape shape) => (uint)shape < 5u ? (int)shape : 0;
+
+    private void Set(PrimitiveShape shape, Mesh mesh, Matrix4x4 fit)
+    {
+        _meshes[(int)shape] = mesh;
+        _fit[(int)shape] = fit;
+    }
+}

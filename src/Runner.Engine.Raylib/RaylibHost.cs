@@ -1,0 +1,171 @@
+using Raylib_cs;
+using Runner.Engine.Audio;
+using Runner.Engine.Core;
+using Runner.Engine.Platform;
+using RL = Raylib_cs.Raylib;
+
+namespace Runner.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: opens it, feeds each frame's real time to the engine, keeps the engine's screen size in
+/// step with the window, and lets the game save before the window closes.
+/// </summary>
+public sealed partial class RaylibHost : IDisposable
+{
+    private const int MinWidth = 180;
+    private const int MinHeight = 320;
+
+    private readonly RaylibHostOptions _options;
+    private readonly RaylibAudioDevice? _audio;
+    private int _appliedFrameRate = int.MinValue;
+    private bool _closed;
+
+    private RaylibHost(RaylibHostOptions options)
+    {
+        _options = options;
+        Renderer = new RaylibRenderer { ShowFrameStats = options.ShowFrameStats };
+        Input = new RaylibInputSource();
+        if (options.OpenAudio) _audio = RaylibAudioDevice.Open();
+    }
+
+    public RaylibRenderer Renderer { get; }
+
+    public RaylibInputSource Input { get; }
+
+    /// <summary>The sound device, or null when the host was opened without sound.</summary>
+    public IAudioDevice? Audio => _audio;
+
+    /// <summary>Frames run since the window opened.</summary>
+    public long FramesRun { get; private set; }
+
+    /// <summary>Frames in which the engine threw; the run still went on.</summary>
+    public int FailedFrames { get; private set; }
+
+    /// <summary>Opens the window; null (with the reason logged) when no window can be opened.</summary>
+    public static RaylibHost? Open(RaylibHostOptions? options = null)
+    {
+        options ??= new RaylibHostOptions();
+        try
+        {
+            RL.SetTraceLogLevel(options.VerboseNativeLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow;
+            if (options.VSync) flags |= ConfigFlags.VSyncHint;
+            RL.SetConfigFlags(flags);
+            RL.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+            if (!RL.IsWindowReady())
+            {
+                Log.Error("The window could not be opened (is there a display?).");
+                return null;
+            }
+            // Esc belongs to the game; the window closes through its close button only.
+            RL.SetExitKey(KeyboardKey.Null);
+            RL.SetWindowMinSize(MinWidth, MinHeight);
+            return new RaylibHost(options);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The window could not be opened: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Runs frames until the window is closed, the game quits or <paramref name="maxFrames"/> have run; then
+    /// saves <paramref name="screenshotPath"/> (when given) from the last frame and shuts the engine down so the
+    /// game saves. Returns 0, or 1 when a frame failed or the screenshot could not be written.
+    /// </summary>
+    public int Run(GameEngine engine, long? maxFrames = null, string? screenshotPath = null)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        bool? shotSaved = null;
+        while (maxFrames is null || FramesRun < maxFrames)
+        {
+            bool last = screenshotPath is not null && maxFrames is not null && FramesRun == maxFrames - 1;
+            int captured = Renderer.CapturedFrames;
+            if (last) Renderer.RequestCapture(screenshotPath!);
+            if (!StepFrame(engine)) break;
+            if (last && Renderer.CapturedFrames > captured) shotSaved = Renderer.LastCaptureSaved;
+        }
+
+        if (screenshotPath is not null && shotSaved is null)
+        {
+            // The loop ended before its last frame (window closed, game quit): draw the last state once more.
+            if (!Renderer.CapturePending) Renderer.RequestCapture(screenshotPath);
+            try
+            {
+                Renderer.Render(engine);
+                shotSaved = Renderer.LastCaptureSaved;
+            }
+            catch (Exception e)
+            {
+                Log.Error($"The last frame could not be drawn for the screenshot: {e}");
+            }
+        }
+        bool shotFailed = screenshotPath is not null && shotSaved != true;
+
+        ShutDownEngine(engine);
+        if (FailedFrames > 0) Log.Error($"{FailedFrames} of {FramesRun} frames failed.");
+        return FailedFrames > 0 || shotFailed ? 1 : 0;
+    }
+
+    /// <summary>Runs one frame. False when the window was asked to close or the game quit; nothing ran then.</summary>
+    public bool StepFrame(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (_closed || RL.WindowShouldClose() || engine.QuitRequested) return false;
+        HandleWindowKeys();
+        ApplyFrameRate(engine);
+        engine.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        FramesRun++;
+        try
+        {
+            engine.RunFrame(RL.GetFrameTime());
+        }
+        catch (Exception e)
+        {
+            FailedFrames++;
+            // Keep the log readable when every frame fails the same way.
+            if (FailedFrames <= 5 || FailedFrames % 600 == 0) Log.Error($"Frame {FramesRun} failed: {e}");
+            // Presenting also reads the window's events; without it the close button would stop working.
+            RL.PollInputEvents();
+        }
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (_closed) return;
+        _closed = true;
+        try
+        {
+            Renderer.Dispose();
+            _audio?.Close();
+            RL.CloseWindow();
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"The window did not close cleanly: {e.Message}");
+        }
+    }
+
+    private static void ShutDownEngine(GameEngine engine)
+    {
+        try
+        {
+            engine.Shutdown();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Shutting down failed: {e}");
+        }
+    }
+
+    private void ApplyFrameRate(GameEngine engine)
+    {
+        // Measuring runs leave frames unpaced; otherwise follow the game's target (0 or less: vsync alone).
+        int wanted = _options.VSync ? Math.Max(0, engine.Platform.TargetFrameRate) : 0;
+        if (wanted == _appliedFrameRate) return;
+        _appliedFrameRate = wanted;
+        RL.SetTargetFPS(wanted);
+    }
+}

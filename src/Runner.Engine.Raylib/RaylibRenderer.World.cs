@@ -1,0 +1,94 @@
+using System.Numerics;
+using Raylib_cs;
+using Runner.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Runner.Engine.Raylib;
+
+public sealed partial class RaylibRenderer
+{
+    /// <summary>Lifts shadows off the ground so they do not flicker against it.</summary>
+    private const float ShadowLift = 0.02f;
+
+    private const float BlobSoftness = 0.75f;
+
+    private void DrawWorld(WorldDrawList list)
+    {
+        var view = list.Camera;
+        // The world is left-handed (x right, y up, z forward); Raylib's GL space is right-handed.
+        // Mirroring x converts one into the other: see RightHandedSpace.
+        var camera = new Camera3D(
+            RightHandedSpace.Point(view.Position),
+            RightHandedSpace.Point(view.Position + view.Forward),
+            RightHandedSpace.Direction(view.Up),
+            view.FieldOfView,
+            CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(view.NearClip, view.FarClip);
+        RL.BeginMode3D(camera);
+        _materials.SetFrame(list.Light, view);
+
+        var meshes = list.Meshes;
+        for (int i = 0; i < meshes.Length; i++)
+        {
+            if (!meshes[i].IsTranslucent) DrawLit(meshes[i]);
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        DrawFlattenedShadows(list);
+        DrawBlobShadows(list.Shadows);
+        Rlgl.EnableBackfaceCulling();
+
+        // See-through shapes last, without writing depth, so the solid world shows through them.
+        for (int i = 0; i < meshes.Length; i++)
+        {
+            if (meshes[i].IsTranslucent) DrawLit(meshes[i]);
+        }
+        Rlgl.EnableDepthMask();
+        RL.EndMode3D();
+    }
+
+    private void DrawLit(in MeshDrawItem item)
+    {
+        var world = _meshes.Fit(item.Shape) * item.World;
+        _materials.SetLitColor(item.Color);
+        RL.DrawMesh(_meshes.Get(item.Shape), _materials.Lit, ToRaylibMatrix(world));
+    }
+
+    private void DrawFlattenedShadows(WorldDrawList list)
+    {
+        var light = list.Light;
+        if (!light.HasLight || light.ShadowOpacity <= 0f) return;
+        if (!PlanarShadow.TryFlatten(light.Direction, light.ShadowPlaneHeight + ShadowLift, out var flatten)) return;
+        // A flattened closed shape covers each shadow pixel twice (its near and far side), so each layer
+        // takes the alpha that, applied twice, gives the wanted darkness.
+        float layer = 1f - MathF.Sqrt(1f - Math.Min(light.ShadowOpacity, 0.99f));
+        _materials.SetShadow(layer, softness: 0f);
+
+        var meshes = list.Meshes;
+        for (int i = 0; i < meshes.Length; i++)
+        {
+            ref readonly var item = ref meshes[i];
+            if (!item.CastsShadow) continue;
+            var world = _meshes.Fit(item.Shape) * item.World * flatten;
+            RL.DrawMesh(_meshes.Get(item.Shape), _materials.Shadow, ToRaylibMatrix(world));
+        }
+    }
+
+    private void DrawBlobShadows(ReadOnlySpan<ShadowDrawItem> shadows)
+    {
+        var plane = _meshes.Get(PrimitiveShape.Plane);
+        for (int i = 0; i < shadows.Length; i++)
+        {
+            ref readonly var s = ref shadows[i];
+            _materials.SetShadow(s.Opacity, BlobSoftness);
+            float size = s.Radius * 2f;
+            var world = Matrix4x4.CreateScale(size, 1f, size)
+                * Matrix4x4.CreateTranslation(s.Center + new Vector3(0f, ShadowLift * 1.5f, 0f));
+            RL.DrawMesh(plane, _materials.Shadow, ToRaylibMatrix(world));
+        }
+    }
+
+    /// <summary>Raylib takes column-vector matrices in right-handed space; ours are row-vector, left-handed.</summary>
+    private static Matrix4x4 ToRaylibMatrix(in Matrix4x4 world) => Matrix4x4.Transpose(RightHandedSpace.Matrix(world));
+}

@@ -1,0 +1,115 @@
+using Raylib_cs;
+using Runner.Engine.Core;
+using Runner.Engine.Platform;
+using Runner.Engine.Raylib.Ui;
+using Runner.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Runner.Engine.Raylib;
+
+/// <summary>
+/// Draws a frame in the Raylib window: the sky gradient, the world of the engine's draw list lit by its
+/// light, the shadows, then the interface on top. Create it after the window is open.
+/// </summary>
+public sealed partial class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly PrimitiveMeshes _meshes;
+    private readonly WorldMaterials _materials;
+    private readonly List<string> _capturePaths = new();
+    private bool _presented;
+    private bool _interfaceFailureLogged;
+    private bool _disposed;
+
+    public RaylibRenderer()
+    {
+        _meshes = new PrimitiveMeshes();
+        _materials = new WorldMaterials();
+    }
+
+    /// <summary>Draws the frame rate in a corner (development runs).</summary>
+    public bool ShowFrameStats { get; set; }
+
+    /// <summary>Whether every capture of the last captured frame was written; null before any.</summary>
+    public bool? LastCaptureSaved { get; private set; }
+
+    /// <summary>Frames saved to files so far.</summary>
+    public int CapturedFrames { get; private set; }
+
+    public bool CapturePending => _capturePaths.Count > 0;
+
+    /// <summary>Saves the next drawn frame, as it will be presented, to a PNG file.</summary>
+    public void RequestCapture(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        _capturePaths.Add(path);
+    }
+
+    public void Render(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (_disposed) return;
+        int width = RL.GetScreenWidth();
+        int height = RL.GetScreenHeight();
+        var list = engine.Rendering.DrawList;
+
+        RL.BeginDrawing();
+        try
+        {
+            DrawSky(list.Camera, width, height);
+            if (list.Camera.HasCamera) DrawWorld(list);
+            PaintInterface(engine, width, height);
+            if (ShowFrameStats) RL.DrawFPS(8, 8);
+            if (_capturePaths.Count > 0) SaveCaptures();
+        }
+        finally
+        {
+            RL.EndDrawing();
+        }
+
+        if (!_presented)
+        {
+            _presented = true;
+            Log.Info("First frame presented.");
+        }
+    }
+
+    private void SaveCaptures()
+    {
+        bool all = true;
+        foreach (var path in _capturePaths) all &= ScreenCapture.Save(path);
+        _capturePaths.Clear();
+        LastCaptureSaved = all;
+        CapturedFrames++;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _materials.Dispose();
+        _meshes.Dispose();
+    }
+
+    private static void DrawSky(in CameraView camera, int width, int height)
+    {
+        var bottom = RaylibColors.ToRaylib(camera.ClearBottom);
+        RL.ClearBackground(bottom);
+        int horizon = (int)MathF.Round(camera.HorizonFraction * height);
+        if (horizon > 0) RL.DrawRectangleGradientV(0, 0, width, horizon, RaylibColors.ToRaylib(camera.ClearTop), bottom);
+    }
+
+    private void PaintInterface(GameEngine engine, int width, int height)
+    {
+        try
+        {
+            UiPainter.Paint(engine, width, height);
+        }
+        catch (Exception e)
+        {
+            // A broken interface must not take the world down with it; one report is enough.
+            if (_interfaceFailureLogged) return;
+            _interfaceFailureLogged = true;
+            Log.Error($"The interface could not be drawn: {e}");
+        }
+    }
+}

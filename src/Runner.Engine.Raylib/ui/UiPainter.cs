@@ -1,0 +1,5 @@
+using Runner.Engine.Core;
+
+namespace Runner.Engine.Raylib.Ui;
+
+internal static class UiPainter { public static void Paint(GameEngine engine, int width, int height) { } }
