@@ -25,11 +25,8 @@ internal static class Program
             return ExitOk;
         }
 
-        var stderr = new StderrLogSink();
-        Log.AddSink(stderr);
         string dataDirectory = DataFolder.Resolve(options.DataDirectory);
-        using var fileLog = FileLogSink.Open(dataDirectory);
-        if (fileLog is not null) Log.AddSink(fileLog);
+        using var logs = LogSetup.AttachConsoleAndFile(dataDirectory);
         try
         {
             Log.Info($"Data folder: {dataDirectory}");
@@ -40,10 +37,6 @@ internal static class Program
         {
             Log.Error($"The game stopped on an unexpected error: {e}");
             return ExitFailed;
-        }
-        finally
-        {
-            if (fileLog is not null) Log.RemoveSink(fileLog);
         }
     }
 
