@@ -57,7 +57,7 @@ internal static class ImageMesher
     }
 
     private static void AddSliced(UiDrawContext context, in UiNode node, Rect rect, Rect uv, Sprite sprite,
-        Vector4 units, Rect clip, Color color, Texture2D? texture, Image image)
+        Vector4 units, Clip clip, Color color, Texture2D? texture, Image image)
     {
         // Borders wider than the rectangle shrink together so the corners meet instead of overlapping.
         float w = MathF.Abs(rect.Width), h = MathF.Abs(rect.Height);
@@ -86,10 +86,10 @@ internal static class ImageMesher
 
     /// <summary>Adds the part of a quad inside the clip rectangle, with texture coordinates cut to match.</summary>
     private static void AddClipped(UiDrawContext context, in UiNode node, float x0, float y0, float x1, float y1,
-        float u0, float vBottom, float u1, float vTop, Rect clip, Color color, Texture2D? texture, Image image)
+        float u0, float vBottom, float u1, float vTop, Clip clip, Color color, Texture2D? texture, Image image)
     {
-        float cx0 = MathF.Max(x0, clip.XMin), cx1 = MathF.Min(x1, clip.XMax);
-        float cy0 = MathF.Max(y0, clip.YMin), cy1 = MathF.Min(y1, clip.YMax);
+        float cx0 = MathF.Max(x0, clip.X0), cx1 = MathF.Min(x1, clip.X1);
+        float cy0 = MathF.Max(y0, clip.Y0), cy1 = MathF.Min(y1, clip.Y1);
         if (cx1 <= cx0 || cy1 <= cy0) return;
         float nu0 = Lerp(u0, u1, (cx0 - x0) / (x1 - x0)), nu1 = Lerp(u0, u1, (cx1 - x0) / (x1 - x0));
         float nvB = Lerp(vBottom, vTop, (cy0 - y0) / (y1 - y0)), nvT = Lerp(vBottom, vTop, (cy1 - y0) / (y1 - y0));
@@ -97,24 +97,19 @@ internal static class ImageMesher
     }
 
     /// <summary>The part of the rectangle a linear fill keeps; everything for other images.</summary>
-    private static Rect FillClip(Image image, Rect rect)
+    private static Clip FillClip(Image image, Rect rect)
     {
-        var all = Rect.MinMax(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
-        if (image.Type != ImageType.Filled) return all;
+        const float inf = float.PositiveInfinity;
+        if (image.Type != ImageType.Filled) return new Clip(-inf, -inf, inf, inf);
         float f = image.FillAmount;
-        switch (image.FillMethod)
+        return image.FillMethod switch
         {
-            case FillMethod.Horizontal:
-                return image.FillOrigin == 1
-                    ? Rect.MinMax(rect.XMax - rect.Width * f, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity)
-                    : Rect.MinMax(float.NegativeInfinity, float.NegativeInfinity, rect.XMin + rect.Width * f, float.PositiveInfinity);
-            case FillMethod.Vertical:
-                return image.FillOrigin == 1
-                    ? Rect.MinMax(float.NegativeInfinity, rect.YMax - rect.Height * f, float.PositiveInfinity, float.PositiveInfinity)
-                    : Rect.MinMax(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, rect.YMin + rect.Height * f);
-            default:
-                return all;
-        }
+            FillMethod.Horizontal when image.FillOrigin == 1 => new Clip(rect.XMax - rect.Width * f, -inf, inf, inf),
+            FillMethod.Horizontal => new Clip(-inf, -inf, rect.XMin + rect.Width * f, inf),
+            FillMethod.Vertical when image.FillOrigin == 1 => new Clip(-inf, rect.YMax - rect.Height * f, inf, inf),
+            FillMethod.Vertical => new Clip(-inf, -inf, inf, rect.YMin + rect.Height * f),
+            _ => new Clip(-inf, -inf, inf, inf),
+        };
     }
 
     private static Rect FitAspect(Rect rect, Rect pixelRect, Vector2 pivot)
@@ -132,4 +127,7 @@ internal static class ImageMesher
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    /// <summary>Bounds that quads are cut to (infinite where nothing is cut).</summary>
+    private readonly record struct Clip(float X0, float Y0, float X1, float Y1);
 }
