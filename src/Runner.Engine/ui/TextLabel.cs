@@ -26,6 +26,7 @@ public sealed partial class TextLabel : Graphic
     private Font? _builtFont;
     private Vector3[] _drawVertices = Array.Empty<Vector3>();
 
+    /// <summary>Captions let presses through to what lies beneath them unless told otherwise.</summary>
     public TextLabel() => RaycastTarget = false;
 
     public string Text { get => _text; set => Set(ref _text, value ?? ""); }

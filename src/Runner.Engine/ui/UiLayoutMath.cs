@@ -41,8 +41,9 @@ internal static class UiLayoutMath
     /// </summary>
     public static void ResolveToCanvas(Transform t, out Rect rect, out Matrix4x4 toCanvas)
     {
+        // A switched-off canvas inside another tree is laid out as a plain element, as the drawing walk does.
         var canvas = t.SceneObject.GetComponent<Canvas>();
-        if (canvas is not null)
+        if (canvas is not null && (canvas.Enabled || t.Parent is null))
         {
             rect = canvas.CanvasRect;
             toCanvas = Matrix4x4.Identity;
