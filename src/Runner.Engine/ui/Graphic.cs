@@ -1,0 +1,32 @@
+using Runner.Engine.Core;
+
+namespace Runner.Engine.Ui;
+
+/// <summary>Something an interface object draws: a colour, whether it takes the pointer, and its quads.</summary>
+public abstract class Graphic : Component
+{
+    /// <summary>The colour the graphic is drawn with (multiplied into its texture).</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Whether the pointer stops at this graphic (and its object receives the pointer events).</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>A second colour multiplied in, owned by the control that tints this graphic (a pressed button).</summary>
+    internal Color Tint { get; set; } = Color.White;
+
+    /// <summary>Colour, tint and the subtree's opacity together.</summary>
+    internal Color FinalColor(float groupAlpha)
+    {
+        var c = Color * Tint;
+        return c with { A = c.A * groupAlpha };
+    }
+
+    protected internal override void Awake()
+    {
+        // Every interface object lays out through a rectangle; a graphic placed without one gets the default.
+        if (GetComponent<RectTransform>() is null) AddComponent<RectTransform>();
+    }
+
+    /// <summary>Adds the graphic's quads for one frame.</summary>
+    internal abstract void Populate(UiDrawContext context, in UiNode node);
+}

@@ -1,0 +1,44 @@
+using Runner.Engine.Core;
+
+namespace Runner.Engine.Ui;
+
+/// <summary>
+/// A coloured rectangle, optionally showing a sprite, with rounded corners, nine-slice borders or a partial fill.
+/// Rounded corners apply to images without a sprite (a sprite brings its own shape).
+/// </summary>
+public sealed class Image : Graphic
+{
+    private float _fillAmount = 1f;
+    private float _cornerRadius;
+
+    public Sprite? Sprite { get; set; }
+
+    public ImageType Type { get; set; } = ImageType.Simple;
+
+    /// <summary>Radius of the corners in canvas units, for images without a sprite; 0 draws sharp corners.</summary>
+    public float CornerRadius
+    {
+        get => _cornerRadius;
+        set => _cornerRadius = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+    }
+
+    /// <summary>The drawn fraction, 0..1, used when <see cref="Type"/> is <see cref="ImageType.Filled"/>.</summary>
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
+
+    /// <summary>Where the fill starts; see <see cref="Ui.FillMethod"/> for what each number means.</summary>
+    public int FillOrigin { get; set; }
+
+    /// <summary>Direction of a radial fill as seen on screen.</summary>
+    public bool FillClockwise { get; set; } = true;
+
+    /// <summary>Keeps the sprite's proportions inside the rectangle, placed by the pivot.</summary>
+    public bool PreserveAspect { get; set; }
+
+    internal override void Populate(UiDrawContext context, in UiNode node) => ImageMesher.Populate(this, context, node);
+}
