@@ -23,12 +23,6 @@ public sealed partial class EventSystem
         _data = new PointerEventData(this);
     }
 
-    /// <summary>
-    /// The pointer as tests (and, until the input system feeds it, the host) set it: position in window pixels with
-    /// the origin at the bottom-left, y up.
-    /// </summary>
-    public PointerSample DebugPointer { get; set; }
-
     /// <summary>The selected object; null when nothing is selected or it no longer exists.</summary>
     public SceneObject? CurrentSelectedObject => SceneObject.IsAlive(_selected) ? _selected : null;
 
@@ -52,13 +46,21 @@ public sealed partial class EventSystem
         ProcessPointer(position, down, canceled);
     }
 
-    /// <summary>Where the pointer comes from. Reads <see cref="DebugPointer"/> until the input system's touch 0 is wired in.</summary>
+    /// <summary>The first touch of this frame's input (the left mouse button on the desktop).</summary>
     private void ReadPointer(out Vector2 position, out bool down, out bool canceled)
     {
-        var sample = DebugPointer;
-        position = sample.Position;
-        down = sample.Down;
-        canceled = sample.Canceled;
+        var input = _engine.Input;
+        if (input.TouchCount == 0)
+        {
+            position = input.MousePosition;
+            down = false;
+            canceled = false;
+            return;
+        }
+        var touch = input.GetTouch(0);
+        position = touch.Position;
+        canceled = touch.Phase == Input.TouchPhase.Canceled;
+        down = touch.Phase is Input.TouchPhase.Began or Input.TouchPhase.Moved or Input.TouchPhase.Stationary;
     }
 
     /// <summary>Takes one frame's pointer state and turns its changes into pointer events.</summary>

@@ -79,6 +79,7 @@ public sealed class PlatformServicesTests : IDisposable
     {
         var host = new HeadlessHost();
         var answers = new List<bool>();
+        _log.Clear(); // the engine's own start-up lines are not the review's
 
         host.Engine.StoreReview.RequestReview(answers.Add);
         host.Engine.StoreReview.RequestReview(answers.Add);

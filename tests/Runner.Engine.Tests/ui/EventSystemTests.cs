@@ -130,7 +130,7 @@ public class EventSystemTests
         using var ui = new UiFixture(540, 960);
         var recorder = MakeButton(ui, "Corner", new Vector2(-400, -800)).AddComponent<PointerRecorder>();
 
-        ui.Engine.Events.DebugPointer = new PointerSample(new Vector2(70, 80), true); // (140, 160) in canvas units
+        ui.SetPointer(new Vector2(70, 80), true); // (140, 160) in canvas units
         ui.Host.Step();
 
         Assert.Equal(new[] { "down" }, recorder.Events);

@@ -114,13 +114,13 @@ public class UiDrawListTests
                     default: el.Sprite = BuiltinSprites.RoundedMask; el.Type = ImageType.Sliced; break;
                 }
             }
-            ui.Engine.Events.DebugPointer = new PointerSample(new Vector2(100, 100), true);
+            ui.SetPointer(new Vector2(100, 100), true);
             for (int i = 0; i < 5; i++) { ui.Host.Step(); ui.Draw(); }
 
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 100; i++)
             {
-                ui.Engine.Events.DebugPointer = new PointerSample(new Vector2(100 + i, 100), i % 20 < 10);
+                ui.SetPointer(new Vector2(100 + i, 100), i % 20 < 10);
                 ui.Host.Step();
                 ui.Draw();
             }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runner.Engine.Core;
+using Runner.Engine.Input;
 using Runner.Engine.Platform;
 using Runner.Engine.Ui;
 
@@ -12,6 +13,7 @@ internal sealed class UiFixture : IDisposable
     {
         Host = new HeadlessHost();
         Engine.Screen.Resize(screenWidth, screenHeight);
+        Engine.InputSource = Pointer;
         Log.AddSink(Logs);
         Canvas = new SceneObject(Engine, "Canvas").AddComponent<Canvas>();
     }
@@ -21,6 +23,15 @@ internal sealed class UiFixture : IDisposable
     public Canvas Canvas { get; }
     public LogCapture Logs { get; } = new();
     public UiDrawList List { get; } = new();
+    public ScriptedInputSource Pointer { get; } = new();
+
+    /// <summary>Sets the mouse for the next frame from window pixels with y up (as the interface counts them).</summary>
+    public void SetPointer(Vector2 pixelsYUp, bool down, bool canceled = false)
+    {
+        Pointer.SetPointer(pixelsYUp.X, Engine.Screen.Height - pixelsYUp.Y);
+        Pointer.PointerDown = down && !canceled;
+        if (canceled) Pointer.Cancel();
+    }
 
     /// <summary>An element anchored at its parent's centre by default.</summary>
     public RectTransform Element(string name, Vector2 size, Vector2 position = default, SceneObject? parent = null)
@@ -49,7 +60,7 @@ internal sealed class UiFixture : IDisposable
     public void PointerAt(Vector2 canvasPoint, bool down, bool canceled = false)
     {
         float scale = Canvas.ScaleFactor;
-        Engine.Events.DebugPointer = new PointerSample(canvasPoint * scale, down, canceled);
+        SetPointer(canvasPoint * scale, down, canceled);
         Host.Step();
     }
 
