@@ -70,6 +70,9 @@ public sealed class GameEngine
     public ServiceRegistry Services { get; }
     public IRenderer Renderer { get; set; }
 
+    /// <summary>Haptic pulses; the desktop has none.</summary>
+    public IHaptics Haptics { get; set; } = new NoHaptics();
+
     /// <summary>Where input comes from; null reads nothing (tests inject into <see cref="Input"/> directly).</summary>
     public IInputSource? InputSource { get; set; }
 
