@@ -94,6 +94,7 @@ public sealed class GameEngine
     public void RunFrame(float realDelta)
     {
         _current = this;
+        MainThread.Install();
         Scenes.ProcessPendingLoad();
         Clock.BeginFrame(realDelta);
         Input.BeginFrame();
