@@ -87,6 +87,9 @@ public sealed class GameEngine
     /// <summary>The social SDK; on the desktop a local stand-in that sends nothing.</summary>
     public ISocialSdk SocialSdk { get; set; }
 
+    /// <summary>Haptic pulses; the desktop has none.</summary>
+    public IHaptics Haptics { get; set; } = new NoHaptics();
+
     /// <summary>Where input comes from; null reads nothing (tests inject into <see cref="Input"/> directly).</summary>
     public IInputSource? InputSource { get; set; }
 
@@ -109,6 +112,7 @@ public sealed class GameEngine
     public void RunFrame(float realDelta)
     {
         _current = this;
+        MainThread.Install();
         Scenes.ProcessPendingLoad();
         Clock.BeginFrame(realDelta);
         Input.BeginFrame();

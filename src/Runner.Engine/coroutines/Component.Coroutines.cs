@@ -1,0 +1,37 @@
+using System.Collections;
+using Runner.Engine.Coroutines;
+using Runner.Engine.Platform;
+
+namespace Runner.Engine.Core;
+
+public abstract partial class Component
+{
+    /// <summary>
+    /// Starts a routine owned by this component and runs it at once up to its first wait. The routine stops when
+    /// this object is deactivated or destroyed, not when the component is only disabled. On an inactive object
+    /// nothing runs: an error is logged and a finished handle comes back.
+    /// </summary>
+    public Coroutine StartCoroutine(IEnumerator routine)
+    {
+        if (SceneObject is null)
+        {
+            Log.Error($"{GetType().Name} is not on an object, so it cannot start a coroutine.");
+            return Coroutine.Finished(this);
+        }
+        return Engine.Coroutines.Start(this, routine);
+    }
+
+    /// <summary>Stops one routine started on this component; null or finished handles are ignored.</summary>
+    public void StopCoroutine(Coroutine? coroutine)
+    {
+        if (coroutine is null || SceneObject is null) return;
+        Engine.Coroutines.Stop(this, coroutine);
+    }
+
+    /// <summary>Stops every routine started on this component.</summary>
+    public void StopAllCoroutines()
+    {
+        if (SceneObject is null) return;
+        Engine.Coroutines.StopAll(this);
+    }
+}

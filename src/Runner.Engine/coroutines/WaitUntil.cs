@@ -1,0 +1,15 @@
+namespace Runner.Engine.Coroutines;
+
+/// <summary>Yielded from a coroutine: resume in the first frame, from the next one on, in which the condition holds.</summary>
+public sealed class WaitUntil : WaitCondition
+{
+    private readonly Func<bool> _condition;
+
+    public WaitUntil(Func<bool> condition)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        _condition = condition;
+    }
+
+    public override bool KeepWaiting => !_condition();
+}
