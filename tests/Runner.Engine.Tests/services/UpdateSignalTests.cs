@@ -106,6 +106,7 @@ public sealed class UpdateSignalTests
     public void Unsubscribe_ShouldRemoveOneSubscription_AndReportWhetherItFoundOne()
     {
         Action a = () => _calls.Add("A");
+        int before = Signal.Count; // the engine's own services may listen too
         Signal.Subscribe(a);
         Signal.Subscribe(a);
 
@@ -116,7 +117,7 @@ public sealed class UpdateSignalTests
         _host.Step();
 
         Assert.Equal("A", string.Concat(_calls));
-        Assert.Equal(0, Signal.Count);
+        Assert.Equal(before, Signal.Count);
     }
 
     private sealed class Poller : Component
