@@ -1,0 +1,64 @@
+using Runner.Engine.Core;
+using Runner.Engine.Platform;
+using Runner.Engine.Ui;
+using Runner.Game.Gameplay;
+using Runner.Game.UiState;
+
+namespace Runner.Game.Screens;
+
+using Runner.Game.Data;
+
+/// <summary>The reward chest: opens through a watched rewarded advert and pays one of the reward amounts.</summary>
+public sealed class RewardItem : Component
+{
+    /// <summary>The open control; its object also carries the AppButton whose click opens the chest.</summary>
+    public PressButton? openRewardButton;
+
+    /// <summary>The closed chest.</summary>
+    public SceneObject? RewardClosed;
+
+    /// <summary>The open chest.</summary>
+    public SceneObject? RewardOpened;
+
+    /// <summary>The amount won.</summary>
+    public TextLabel? CoinsQtd;
+
+    private Action? _onRewarded;
+
+    protected override void Awake()
+    {
+        var button = openRewardButton?.GetComponent<AppButton>();
+        if (button is null)
+        {
+            Log.Error($"RewardItem on '{SceneObject.Name}' has no AppButton on its openRewardButton; the chest cannot open.");
+            return;
+        }
+        button.OnClick.AddListener(OnClick);
+    }
+
+    protected override void OnEnable()
+    {
+        RewardClosed?.SetActive(true);
+        RewardOpened?.SetActive(false);
+        if (openRewardButton is not null) openRewardButton.State = true;
+    }
+
+    private void OnClick()
+    {
+        if (openRewardButton is null || !openRewardButton.State) return;
+        _onRewarded ??= OnRewarded;
+        AppScript.ShowRewardedVideoAd(_onRewarded);
+    }
+
+    /// <summary>Pays the reward of a watched advert: one of the reward amounts, chosen at random.</summary>
+    private void OnRewarded()
+    {
+        if (openRewardButton is not null) openRewardButton.State = false;
+        var rewards = AppConsts.CoinsRewards;
+        int amount = rewards[Engine.Random.Range(0, rewards.Length)];
+        if (CoinsQtd is not null) CoinsQtd.Text = ShownNumber.Digits(amount);
+        RewardClosed?.SetActive(false);
+        RewardOpened?.SetActive(true);
+        Data.User.Coins = Data.User.Coins + amount;
+    }
+}
