@@ -1,0 +1,57 @@
+using Runner.Engine.Platform;
+using Runner.Engine.Services;
+using Runner.Engine.Ui;
+
+namespace Runner.Game.UiState;
+
+/// <summary>
+/// The game's button: every click gives a haptic tap, checks its tracking event name and may switch a state.
+/// The state name is read once, when the button wakes.
+/// </summary>
+public class AppButton : Button
+{
+    /// <summary>Give a haptic tap on click.</summary>
+    public bool Vibrate = true;
+
+    /// <summary>The button carries a tracking event name.</summary>
+    public bool TrackEvent;
+
+    public string TrackEventName = "";
+
+    /// <summary>The state switch made on click.</summary>
+    public UIChangeState UIChangeState = UIChangeState.None;
+
+    /// <summary>Name of the state to switch.</summary>
+    public string StateName = "";
+
+    private int _stateHash;
+    private UIStateService? _uistateservice;
+    private Action? _clickHandler;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (UIChangeState != UIChangeState.None)
+        {
+            _stateHash = UiState.StateNameHash.Of(StateName);
+            _uistateservice = Engine.Services.Get<UIStateService>();
+        }
+        // A copied button carries the template's listeners; the template's handler is not ours to keep.
+        if (_clickHandler is not null) OnClick.RemoveListener(_clickHandler);
+        _clickHandler = HandleClick;
+        OnClick.AddListener(_clickHandler);
+    }
+
+    private void HandleClick()
+    {
+        if (Vibrate) Vibration.OnTap(this);
+        if (TrackEvent && string.IsNullOrEmpty(TrackEventName))
+        {
+            Log.Error("TrackEventName of " + "/" + SceneObject.Path + " is empty");
+        }
+        if (UIChangeState != UIChangeState.None && _uistateservice is not null)
+        {
+            _uistateservice.SetState(_stateHash, UIChangeState == UIChangeState.Active);
+        }
+    }
+}

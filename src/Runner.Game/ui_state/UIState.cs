@@ -1,0 +1,57 @@
+using Runner.Engine.Core;
+
+namespace Runner.Game.UiState;
+
+/// <summary>A handle on one named screen state for game code: it remembers the name's hash and switches that state.</summary>
+public sealed class UIState
+{
+    private static readonly Dictionary<string, int> _statesHash = new(StringComparer.Ordinal);
+    private static UIStateService? _uistateservice;
+    // The engine whose registry gave the cached service; a newer engine (a test's fresh host) has its own.
+    private static GameEngine? _serviceEngine;
+
+    private readonly int _stateHash;
+
+    public UIState(string State)
+    {
+        var name = State ?? "";
+        if (!_statesHash.TryGetValue(name, out int hash))
+        {
+            hash = StateNameHash.Of(name);
+            _statesHash.Add(name, hash);
+        }
+        _stateHash = hash;
+        _ = Service;
+    }
+
+    /// <summary>The hash of the handle's state name.</summary>
+    public int StateHash => _stateHash;
+
+    /// <summary>Turns the handle's state on (true) or off (false).</summary>
+    public void ChangeState(bool state) => Service.SetState(_stateHash, state);
+
+    /// <summary>Names hashed so far (each name is hashed once for all handles).</summary>
+    internal static int CachedNameCount => _statesHash.Count;
+
+    private static UIStateService Service
+    {
+        get
+        {
+            var engine = GameEngine.Current;
+            if (_uistateservice is null || !ReferenceEquals(_serviceEngine, engine))
+            {
+                _uistateservice = engine.Services.Get<UIStateService>();
+                _serviceEngine = engine;
+            }
+            return _uistateservice;
+        }
+    }
+
+    /// <summary>Forgets the name cache and the shared service, as at process start.</summary>
+    internal static void ResetForTests()
+    {
+        _statesHash.Clear();
+        _uistateservice = null;
+        _serviceEngine = null;
+    }
+}

@@ -1,0 +1,37 @@
+using Runner.Engine.Core;
+using Runner.Engine.Platform;
+using Runner.Engine.Ui;
+
+namespace Runner.Game.UiState;
+
+/// <summary>Sits beside a button on the same object and switches one named state when the button is clicked.</summary>
+public abstract class UIStateButtonListener : Component
+{
+    /// <summary>Name of the state to switch; read once, when the listener wakes.</summary>
+    public string State = "";
+
+    private UIStateService? _uistateservice;
+    private int _stateHash;
+    private Action? _clickHandler;
+
+    /// <summary>Whether a click turns the state on (true) or off (false).</summary>
+    protected abstract bool TurnsOn { get; }
+
+    protected override void Awake()
+    {
+        _stateHash = StateNameHash.Of(State);
+        _uistateservice = Engine.Services.Get<UIStateService>();
+        var button = GetComponent<Button>();
+        if (button is null)
+        {
+            Log.Error($"{GetType().Name} on {SceneObject.Path} has no button to listen to; its state \"{State}\" is never switched.");
+            return;
+        }
+        // A copied button carries the template's listeners; the template's handler is not ours to keep.
+        if (_clickHandler is not null) button.OnClick.RemoveListener(_clickHandler);
+        _clickHandler = OnButtonClicked;
+        button.OnClick.AddListener(_clickHandler);
+    }
+
+    private void OnButtonClicked() => _uistateservice?.SetState(_stateHash, TurnsOn);
+}
