@@ -1,0 +1,132 @@
+using Runner.Engine.Core;
+using Runner.Engine.Platform;
+using Runner.Game.Data;
+using Runner.Game.Screens;
+using Runner.Game.UiState;
+
+namespace Runner.Game.Gameplay;
+
+/// <summary>
+/// The game flow of one level scene: lives and score of the run, the switches between start, run, failure and
+/// completion, the saved level and coins, and the one-time store review request.
+/// </summary>
+public partial class GameManager : Singleton<GameManager>
+{
+    public Player? Player;
+    public CountFail? CountFail;
+    public Playing? playing;
+    public Level? level;
+    public LevelCompleted? levelCompleted;
+
+    /// <summary>Lives at the start of a run.</summary>
+    public int Lifes;
+
+    /// <summary>Lives left.</summary>
+    public int LifesCount;
+
+    /// <summary>Score of the current run.</summary>
+    public int Score;
+
+    public readonly UIState StartLevelState = new("StartLevel");
+    public readonly UIState PlayingState = new("Playing");
+    public readonly UIState SettingsState = new("Settings");
+    public readonly UIState CoinsOwnedState = new("CoinsOwned");
+    public readonly UIState LevelFailedState = new("LevelFailed");
+    public readonly UIState LevelCompletedState = new("LevelCompleted");
+
+    /// <summary>No operation of the game flow switches it; buttons in the scenes may.</summary>
+    public readonly UIState RateUsState = new("RateUs");
+
+    private bool _reportedNoDisplay;
+
+    public bool IsGameOver => LifesCount == 0;
+
+    /// <summary>The saved level to play.</summary>
+    public int LevelNumber => Data.Data.User.Level;
+
+    protected override void Start()
+    {
+        if (HasReference(playing, "Playing display")) playing!.SetLifes(Lifes);
+        LifesCount = Lifes;
+        if (HasReference(level, "Level selector")) level!.StartLevel(LevelNumber);
+    }
+
+    /// <summary>Starts the run: the runner walks, the in-level screen shows, lives refill and the score is 0.</summary>
+    public void StartLevel()
+    {
+        if (HasReference(Player, "Player")) Player!.Walk();
+        PlayingState.ChangeState(true);
+        ChangeLayersStates(false);
+        if (HasReference(playing, "Playing display")) playing!.Reset();
+        LifesCount = Lifes;
+        Score = 0;
+        if (HasReference(level, "Level selector")) level!.StartLevel(LevelNumber);
+    }
+
+    /// <summary>Loses one life; the last one fails the level, and a loss with none left shows the failure again.</summary>
+    public virtual void LostLife()
+    {
+        if (CheckIfGameOver() && LifesCount == 0) return;
+        if (HasReference(playing, "Playing display")) playing!.LostLife(LifesCount);
+        LifesCount -= 1;
+        CheckIfGameOver();
+    }
+
+    /// <summary>Wins back the life lost last; nothing at full lives.</summary>
+    public void GetExtraLife()
+    {
+        if (LifesCount == Lifes) return;
+        if (HasReference(playing, "Playing display")) playing!.GetExtraLife(LifesCount);
+        LifesCount += 1;
+    }
+
+    public void AddScore(int score) => Score += score;
+
+    public void MultiplyScore(int factor) => Score *= factor;
+
+    public void ChangeProgression(float progression)
+    {
+        if (HasReference(playing, "Playing display")) playing!.ChangeProgression(progression);
+    }
+
+    /// <summary>Shows the runner's progress; called every frame, so a missing display is reported once.</summary>
+    public virtual void ChangePlayerProgression(float progression)
+    {
+        if (SceneObject.IsAlive(playing))
+        {
+            playing!.ChangePlayerProgression(progression);
+            return;
+        }
+        if (_reportedNoDisplay) return;
+        _reportedNoDisplay = true;
+        ReportMissing("Playing display");
+    }
+
+    private void ChangeLayersStates(bool state)
+    {
+        SettingsState.ChangeState(state);
+        CoinsOwnedState.ChangeState(state);
+    }
+
+    private bool CheckIfGameOver()
+    {
+        if (LifesCount != 0) return false;
+        OnLevelFailed();
+        return true;
+    }
+
+    private void OnLevelFailed()
+    {
+        LevelFailedState.ChangeState(true);
+        ChangeLayersStates(true);
+    }
+
+    private bool HasReference(Component? reference, string what)
+    {
+        if (SceneObject.IsAlive(reference)) return true;
+        ReportMissing(what);
+        return false;
+    }
+
+    private void ReportMissing(string what) => Log.Error("GameManager of " + SceneObject.Path + " has no " + what);
+}
