@@ -1,6 +1,6 @@
 using Runner.Engine.Platform;
-using Runner.Engine.Services;
 using Runner.Engine.Ui;
+using Runner.Game.Util;
 
 namespace Runner.Game.UiState;
 
@@ -33,7 +33,7 @@ public class AppButton : Button
         base.Awake();
         if (UIChangeState != UIChangeState.None)
         {
-            _stateHash = UiState.StateNameHash.Of(StateName);
+            _stateHash = StateNameHash.Of(StateName);
             _uistateservice = Engine.Services.Get<UIStateService>();
         }
         // A copied button carries the template's listeners; the template's handler is not ours to keep.
@@ -47,7 +47,7 @@ public class AppButton : Button
         if (Vibrate) Vibration.OnTap(this);
         if (TrackEvent && string.IsNullOrEmpty(TrackEventName))
         {
-            Log.Error("TrackEventName of " + "/" + SceneObject.Path + " is empty");
+            Log.Error("TrackEventName of " + SceneObject.FullPath() + " is empty");
         }
         if (UIChangeState != UIChangeState.None && _uistateservice is not null)
         {

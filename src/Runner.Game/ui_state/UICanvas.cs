@@ -24,7 +24,7 @@ public sealed class UICanvas : Component
     private GrowableArray<UIPanel> _panels = new(PanelRoom);
 
     /// <summary>How many panels this canvas registered.</summary>
-    public int PanelCount => _panels.Count;
+    internal int PanelCount => _panels.Count;
 
     protected override void Awake()
     {

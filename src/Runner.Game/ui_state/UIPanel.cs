@@ -26,7 +26,7 @@ public class UIPanel : Component
     private GameEngine? _signalEngine;
 
     /// <summary>True while the panel polls on the update signal.</summary>
-    public bool IsRegistered => _signalEngine is not null;
+    internal bool IsRegistered => _signalEngine is not null;
 
     /// <summary>Hashes the state names, declares them without a layer and starts polling.</summary>
     public virtual void Register()

@@ -25,7 +25,7 @@ public sealed class UIState
     }
 
     /// <summary>The hash of the handle's state name.</summary>
-    public int StateHash => _stateHash;
+    internal int StateHash => _stateHash;
 
     /// <summary>Turns the handle's state on (true) or off (false).</summary>
     public void ChangeState(bool state) => Service.SetState(_stateHash, state);
