@@ -1,0 +1,58 @@
+using System.Numerics;
+using Runner.Engine.Core;
+using Runner.Engine.Ui;
+using Runner.Game.Gameplay;
+using Runner.Game.Screens;
+
+namespace Runner.Game.Scenes.Interface;
+
+/// <summary>
+/// The level failed screen: a card with the countdown (a draining ring around the seconds left), the retry button
+/// that appears when it ends, and the skip button.
+/// </summary>
+internal static class FailedScreenBuilder
+{
+    /// <summary>Seconds the player has before the retry button shows.</summary>
+    public const float CountdownSeconds = 5f;
+
+    public static void Build(Transform canvas, LevelInterface ui, InterfaceSprites sprites, GameManager gameManager)
+    {
+        var screen = UiPanels.Screen(canvas, ui, "LevelFailedScreen", InterfaceStates.LevelFailed);
+        var t = screen.Transform;
+        UiNodes.Veil(t, InterfaceColors.Dim);
+
+        var card = UiNodes.Card(t, "Card", UiNodes.Center, new Vector2(0f, 40f), new Vector2(880f, 1080f),
+            InterfaceColors.Card, 70f).Transform;
+        CardHeader.Build(card, "LevelFailed", InterfaceColors.Red, InterfaceColors.RedEdge);
+
+        var ringTrack = UiNodes.Icon(card, "CountdownTrack", sprites.Ring, InterfaceColors.CardInset);
+        ringTrack.SceneObject.Place(UiNodes.Center, new Vector2(0f, 120f), new Vector2(380f, 380f));
+        var ring = UiNodes.Icon(card, "CountdownRing", sprites.Ring, InterfaceColors.Red);
+        ring.SceneObject.Place(UiNodes.Center, new Vector2(0f, 120f), new Vector2(380f, 380f));
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillOrigin = 2;
+        ring.FillClockwise = false;
+        var seconds = UiTexts.Plain(card, "CountdownSeconds", "5", 170f, InterfaceColors.Ink)
+            .Place(UiNodes.Center, new Vector2(0f, 120f), new Vector2(300f, 220f));
+
+        var retry = UiButtons.Captioned(card, "RetryButton", "Retry", UiNodes.Center, new Vector2(0f, -235f),
+            new Vector2(600f, 180f), InterfaceColors.Green, InterfaceColors.GreenEdge, 96f);
+        retry.OnClick(gameManager.OnClickTryAgain);
+        retry.Root.SetActive(false);
+        ui.RetryButton = retry.Button;
+
+        var skip = UiButtons.Captioned(card, "SkipButton", "SkipLevel", UiNodes.Center, new Vector2(0f, -420f),
+            new Vector2(480f, 130f), InterfaceColors.Grey, InterfaceColors.GreyEdge, 64f);
+        skip.OnClick(gameManager.OnClickSkipLevel);
+        ui.SkipButton = skip.Button;
+
+        var countdown = screen.AddComponent<CountFail>();
+        countdown.Count = CountdownSeconds;
+        countdown.Current = 0f;
+        countdown.LoadingBa = ring.SceneObject;
+        countdown.TextCount = seconds;
+        countdown.TextRetry = retry.Root;
+        ui.CountFail = countdown;
+    }
+}

@@ -1,0 +1,35 @@
+using Runner.Engine.Core;
+
+namespace Runner.Game.Scenes.Interface;
+
+/// <summary>The interface's colours: bright faces over darker edges, white cards, navy text.</summary>
+internal static class InterfaceColors
+{
+    public static readonly Color Ink = Color.FromBytes(40, 44, 78);
+    public static readonly Color InkSoft = Color.FromBytes(110, 116, 150);
+    public static readonly Color White = Color.FromBytes(255, 255, 255);
+    public static readonly Color Card = Color.FromBytes(255, 255, 255);
+    public static readonly Color CardInset = Color.FromBytes(236, 238, 250);
+    public static readonly Color Shadow = new(0.05f, 0.06f, 0.16f, 0.35f);
+    public static readonly Color Dim = new(0.04f, 0.05f, 0.14f, 0.62f);
+    public static readonly Color Glass = new(0.06f, 0.08f, 0.2f, 0.5f);
+    public static readonly Color PressedOverlay = new(0.1f, 0.1f, 0.18f, 0.55f);
+
+    public static readonly Color Green = Color.FromBytes(88, 204, 72);
+    public static readonly Color GreenEdge = Color.FromBytes(46, 146, 44);
+    public static readonly Color Red = Color.FromBytes(244, 76, 84);
+    public static readonly Color RedEdge = Color.FromBytes(176, 40, 58);
+    public static readonly Color Blue = Color.FromBytes(64, 156, 255);
+    public static readonly Color BlueEdge = Color.FromBytes(36, 98, 196);
+    public static readonly Color Purple = Color.FromBytes(156, 92, 246);
+    public static readonly Color PurpleEdge = Color.FromBytes(102, 54, 184);
+    public static readonly Color Gold = Color.FromBytes(255, 200, 40);
+    public static readonly Color GoldEdge = Color.FromBytes(214, 136, 18);
+    public static readonly Color Grey = Color.FromBytes(170, 176, 198);
+    public static readonly Color GreyEdge = Color.FromBytes(118, 124, 150);
+    public static readonly Color Wood = Color.FromBytes(196, 120, 52);
+
+    public static readonly Color Smart = Color.FromBytes(52, 120, 246);
+    public static readonly Color Pop = Color.FromBytes(240, 84, 186);
+    public static readonly Color NoKind = Color.FromBytes(250, 250, 250);
+}

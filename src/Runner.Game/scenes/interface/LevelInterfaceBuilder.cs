@@ -1,0 +1,49 @@
+using Runner.Engine.Core;
+using Runner.Engine.Ui;
+using Runner.Game.Gameplay;
+using Runner.Game.Publisher;
+using Runner.Game.Screens;
+using Runner.Game.UiState;
+
+namespace Runner.Game.Scenes.Interface;
+
+/// <summary>
+/// Builds the canvas of a level scene: every screen with its panel and state, the top bar, the rate prompt, the
+/// debug bar of a development run and the advertising stand-in. The screens' buttons are bound to the game flow;
+/// the caller wires the returned screen components into the game flow and the runner.
+/// </summary>
+public static class LevelInterfaceBuilder
+{
+    public static LevelInterface Build(GameManager gameManager, Level level, GameSceneOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(gameManager);
+        ArgumentNullException.ThrowIfNull(level);
+        ArgumentNullException.ThrowIfNull(options);
+
+        var root = new SceneObject(gameManager.SceneObject.Engine, "Interface");
+        var canvas = root.AddComponent<Canvas>();
+        root.AddComponent<RectTransform>();
+        var uiCanvas = root.AddComponent<UICanvas>();
+        uiCanvas.LayeredStates = InterfaceStates.Layered();
+        uiCanvas.ActiveStates = InterfaceStates.Initial();
+        uiCanvas.EditorActiveStates = InterfaceStates.Initial();
+
+        var ui = new LevelInterface(root, canvas, uiCanvas) { AppScript = root.AddComponent<AppScript>() };
+        var sprites = new InterfaceSprites();
+        var t = root.Transform;
+
+        // Drawing order: the screens of layer 0, then the side layers over them, then the overlay, then the
+        // development tools, and the advert over everything.
+        StartScreenBuilder.Build(t, ui, sprites, gameManager);
+        PlayingScreenBuilder.Build(t, ui, sprites);
+        FailedScreenBuilder.Build(t, ui, sprites, gameManager);
+        CompletedScreenBuilder.Build(t, ui, sprites, gameManager);
+        RewardScreenBuilder.Build(t, ui, sprites, gameManager);
+        TopBarBuilder.BuildSettings(t, ui, sprites);
+        TopBarBuilder.BuildCoins(t, ui, sprites);
+        RatePromptBuilder.Build(t, ui, sprites);
+        if (options.DevelopmentRun) ui.DebugBar = DebugBarBuilder.Build(t, level);
+        ui.RewardedAd = RewardedAdStandInBuilder.Build(t);
+        return ui;
+    }
+}

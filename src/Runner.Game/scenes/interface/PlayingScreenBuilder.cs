@@ -1,0 +1,68 @@
+using System.Numerics;
+using Runner.Engine.Core;
+using Runner.Engine.Ui;
+using Runner.Game.Screens;
+
+namespace Runner.Game.Scenes.Interface;
+
+/// <summary>
+/// The in-level screen: the row of lives at the top right, and at the top centre the runner's kind over the bar
+/// of its value. Nothing on it takes the pointer, so a drag anywhere steers.
+/// </summary>
+internal static class PlayingScreenBuilder
+{
+    private static readonly Vector2 HeartSize = new(96f, 96f);
+
+    public static void Build(Transform canvas, LevelInterface ui, InterfaceSprites sprites)
+    {
+        var screen = UiPanels.Screen(canvas, ui, "PlayingScreen", InterfaceStates.Playing);
+        var t = screen.Transform;
+        var playing = screen.AddComponent<Playing>();
+        ui.Playing = playing;
+
+        var lives = UiNodes.Node(t, "LifesLine").Place(UiNodes.TopRight, UiNodes.TopRight, new Vector2(-48f, -56f),
+            new Vector2(460f, HeartSize.Y));
+        var row = lives.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 14f;
+        row.ChildAlignment = ChildAlignment.MiddleRight;
+        playing.LifesLine = lives;
+        playing.LifeLostTemplate = BuildLifeTemplate(t, sprites);
+
+        var kind = UiTexts.Plain(t, "KindLabel", "", 84f, InterfaceColors.White)
+            .Place(UiNodes.Top, new Vector2(0f, -110f), new Vector2(520f, 110f));
+        ui.KindLabel = kind;
+
+        var bar = BarAnimation.Build(t, "ValueBar", InterfaceColors.Glass, InterfaceColors.NoKind, 30f, 8f);
+        bar.SceneObject.Place(UiNodes.Top, new Vector2(0f, -210f), new Vector2(600f, 60f));
+        var value = screen.AddComponent<LevelProgression>();
+        value.ProgressionAnimator = bar;
+        playing.PlayerProgression = value;
+
+        var colours = screen.AddComponent<KindColors>();
+        colours.Label = kind;
+        colours.Fill = bar.SceneObject.Transform.Find("Fill")!.SceneObject.GetComponent<Image>();
+    }
+
+    /// <summary>
+    /// The life icon that the row copies: a red heart while held, a grey one once lost. It waits, switched on, under
+    /// a hidden holder, so its copies come out switched on while the template itself is never drawn.
+    /// </summary>
+    private static LifeLost BuildLifeTemplate(Transform parent, InterfaceSprites sprites)
+    {
+        var holder = UiNodes.Node(parent, "Templates");
+        holder.SetActive(false);
+        var icon = UiNodes.Node(holder.Transform, "Life").Place(UiNodes.Center, Vector2.Zero, HeartSize);
+        var shaker = icon.AddComponent<InterfaceShaker>();
+        shaker.Amplitude = 10f;
+
+        var held = UiNodes.Icon(icon.Transform, "Held", sprites.Heart, InterfaceColors.Red).SceneObject.Fill();
+        var lost = UiNodes.Icon(icon.Transform, "Lost", sprites.Heart, new Color(0.3f, 0.32f, 0.42f, 0.75f)).SceneObject.Fill();
+        lost.SetActive(false);
+
+        var life = icon.AddComponent<LifeLost>();
+        life.Active = lost;
+        life.Deactive = held;
+        life.Shaker = shaker;
+        return life;
+    }
+}

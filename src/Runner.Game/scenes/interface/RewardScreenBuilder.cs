@@ -1,0 +1,76 @@
+using System.Numerics;
+using Runner.Engine.Core;
+using Runner.Engine.Ui;
+using Runner.Game.Gameplay;
+using Runner.Game.Screens;
+
+namespace Runner.Game.Scenes.Interface;
+
+/// <summary>
+/// The chest screen: a closed chest in a glow with its open button (a rewarded advert pays for the opening), the
+/// opened chest with the amount won, and the button on to the next level.
+/// </summary>
+internal static class RewardScreenBuilder
+{
+    public static void Build(Transform canvas, LevelInterface ui, InterfaceSprites sprites, GameManager gameManager)
+    {
+        var screen = UiPanels.Screen(canvas, ui, "ChooseYourRewardScreen", InterfaceStates.ChooseYourReward);
+        var t = screen.Transform;
+        UiNodes.Veil(t, InterfaceColors.Dim);
+
+        var card = UiNodes.Card(t, "Card", UiNodes.Center, new Vector2(0f, 20f), new Vector2(880f, 1160f),
+            InterfaceColors.Card, 70f).Transform;
+        CardHeader.Build(card, "ChooseYourReward", InterfaceColors.Purple, InterfaceColors.PurpleEdge);
+
+        var glow = UiNodes.Icon(card, "Glow", sprites.Circle, new Color(1f, 0.85f, 0.3f, 0.35f));
+        glow.SceneObject.Place(UiNodes.Center, new Vector2(0f, 170f), new Vector2(520f, 520f));
+
+        var closed = UiNodes.Node(card, "RewardClosed").Place(UiNodes.Center, new Vector2(0f, 170f), new Vector2(380f, 380f));
+        UiNodes.Icon(closed.Transform, "Chest", sprites.Chest, InterfaceColors.Wood).SceneObject.Fill();
+
+        var opened = UiNodes.Node(card, "RewardOpened").Place(UiNodes.Center, new Vector2(0f, 170f), new Vector2(380f, 380f));
+        BuildOpenedChest(opened.Transform, sprites);
+        UiTexts.Localized(opened.Transform, "YouWon", "YouWon", 72f, InterfaceColors.Ink)
+            .Place(UiNodes.Top, new Vector2(0f, 70f), new Vector2(700f, 90f));
+        var pill = UiNodes.Box(opened.Transform, "AmountPill", InterfaceColors.Gold, 60f);
+        pill.SceneObject.Place(UiNodes.Bottom, new Vector2(0f, -40f), new Vector2(400f, 120f));
+        UiNodes.Icon(pill.Transform, "AmountCoin", sprites.Coin, InterfaceColors.White).SceneObject
+            .Place(UiNodes.Left, new Vector2(70f, 0f), new Vector2(90f, 90f));
+        var amount = UiTexts.Plain(pill.Transform, "Amount", "0", 96f, InterfaceColors.White)
+            .Place(UiNodes.Center, new Vector2(45f, 0f), new Vector2(280f, 120f));
+        opened.SetActive(false);
+
+        var open = UiButtons.Captioned(card, "OpenButton", "OpenChest", UiNodes.Center, new Vector2(0f, -250f),
+            new Vector2(560f, 180f), InterfaceColors.Gold, InterfaceColors.GoldEdge, 92f);
+        ui.OpenChestButton = open.Button;
+
+        var next = UiButtons.Captioned(card, "ContinueButton", "Continue", UiNodes.Center, new Vector2(0f, -440f),
+            new Vector2(520f, 150f), InterfaceColors.Green, InterfaceColors.GreenEdge, 76f);
+        next.OnClick(gameManager.OnClickNextLevel);
+        ui.ChestNextButton = next.Button;
+
+        var reward = screen.AddComponent<RewardItem>();
+        reward.openRewardButton = open.Press;
+        reward.RewardClosed = closed;
+        reward.RewardOpened = opened;
+        reward.CoinsQtd = amount;
+        ui.RewardItem = reward;
+    }
+
+    /// <summary>The chest with a heap of coins spilling over its rim.</summary>
+    private static void BuildOpenedChest(Transform parent, InterfaceSprites sprites)
+    {
+        UiNodes.Icon(parent, "Chest", sprites.Chest, InterfaceColors.Wood).SceneObject.Fill();
+        var coins = new (Vector2 Position, float Size)[]
+        {
+            (new(-75f, 115f), 100f), (new(50f, 130f), 110f), (new(-10f, 190f), 100f), (new(100f, 200f), 84f), (new(-110f, 205f), 76f),
+        };
+        for (int i = 0; i < coins.Length; i++)
+        {
+            UiNodes.Icon(parent, "Coin" + i, sprites.Coin, InterfaceColors.Gold).SceneObject
+                .Place(UiNodes.Center, coins[i].Position, new Vector2(coins[i].Size, coins[i].Size));
+        }
+        UiNodes.Icon(parent, "Sparkle", sprites.Star, InterfaceColors.White).SceneObject
+            .Place(UiNodes.Center, new Vector2(140f, 250f), new Vector2(70f, 70f));
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Runner.Engine.Core;
+using Runner.Game.Gameplay;
+using Runner.Game.Screens;
+
+namespace Runner.Game.Scenes.Interface;
+
+/// <summary>The level start screen: the level's name at the top, a steering hint and the big start button.</summary>
+internal static class StartScreenBuilder
+{
+    public static void Build(Transform canvas, LevelInterface ui, InterfaceSprites sprites, GameManager gameManager)
+    {
+        var screen = UiPanels.Screen(canvas, ui, "StartLevelScreen", InterfaceStates.StartLevel);
+        var t = screen.Transform;
+
+        var badge = UiNodes.Card(t, "LevelBadge", UiNodes.Top, new Vector2(0f, -300f), new Vector2(640f, 150f),
+            InterfaceColors.Card, 75f);
+        var levelLabel = UiTexts.Localized(badge.Transform, "LevelNumber", "LevelNumber", 96f, InterfaceColors.Ink);
+        levelLabel.SceneObject.Inset(40f, 0f, 40f, 0f);
+        var startLevel = screen.AddComponent<StartLevel>();
+        startLevel.LevelNumber = levelLabel;
+        ui.StartLevel = startLevel;
+
+        var hint = UiNodes.Icon(t, "SteerHand", sprites.Hand, InterfaceColors.White);
+        hint.SceneObject.Place(UiNodes.Bottom, new Vector2(0f, 700f), new Vector2(200f, 200f));
+        hint.SceneObject.AddComponent<HintSway>();
+        UiTexts.Localized(t, "SteerHint", "Swipe", 64f, InterfaceColors.White)
+            .Place(UiNodes.Bottom, new Vector2(0f, 560f), new Vector2(900f, 90f));
+
+        var start = UiButtons.Captioned(t, "StartButton", "Start", UiNodes.Bottom, new Vector2(0f, 330f),
+            new Vector2(700f, 220f), InterfaceColors.Green, InterfaceColors.GreenEdge, 110f);
+        start.OnClick(gameManager.StartLevel);
+        ui.StartButton = start.Button;
+    }
+}

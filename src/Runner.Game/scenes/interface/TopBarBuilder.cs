@@ -1,0 +1,37 @@
+using System.Numerics;
+using Runner.Engine.Core;
+using Runner.Engine.Ui;
+using Runner.Game.Screens;
+
+namespace Runner.Game.Scenes.Interface;
+
+/// <summary>The side layers at the top of the screen: the settings toggle at the left, the coin counter at the right.</summary>
+internal static class TopBarBuilder
+{
+    public static void BuildCoins(Transform canvas, LevelInterface ui, InterfaceSprites sprites)
+    {
+        var screen = UiPanels.Screen(canvas, ui, "CoinsOwnedBar", InterfaceStates.CoinsOwned);
+        var pill = UiNodes.Box(screen.Transform, "CoinsPill", InterfaceColors.Glass, 55f);
+        pill.SceneObject.Place(UiNodes.TopRight, new Vector2(-40f, -50f), new Vector2(330f, 110f));
+        UiNodes.Icon(pill.Transform, "Coin", sprites.Coin, InterfaceColors.Gold).SceneObject
+            .Place(UiNodes.Left, new Vector2(12f, 0f), new Vector2(96f, 96f));
+        // The counter rewrites this only when the balance changes, so it starts as an empty purse.
+        var count = UiTexts.Plain(pill.Transform, "CoinsOwnedText", "0", 68f, InterfaceColors.White, HorizontalTextAlignment.Right);
+        count.SceneObject.Inset(120f, 0f, 34f, 0f);
+        var coins = screen.AddComponent<CoinsOwned>();
+        coins.CoinsOwnedText = count;
+        ui.CoinsOwned = coins;
+    }
+
+    /// <summary>
+    /// The gear that will open the settings menu. The menu itself is not built yet, so the gear only gives its
+    /// tap; it switches no state.
+    /// </summary>
+    public static void BuildSettings(Transform canvas, LevelInterface ui, InterfaceSprites sprites)
+    {
+        var screen = UiPanels.Screen(canvas, ui, "SettingsBar", InterfaceStates.Settings);
+        var gear = UiButtons.Iconic(screen.Transform, "SettingsButton", sprites.Gear, UiNodes.TopLeft,
+            new Vector2(40f, -45f), new Vector2(120f, 126f), InterfaceColors.Blue, InterfaceColors.BlueEdge);
+        ui.SettingsButton = gear.Button;
+    }
+}
