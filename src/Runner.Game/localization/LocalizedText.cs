@@ -32,12 +32,16 @@ public sealed class LocalizedText : Component
         set => localeKey = value;
     }
 
-    /// <summary>The text label this key writes to: the one on this object, added when there is none.</summary>
+    /// <summary>
+    /// The text label this key writes to: the one on this object, added when there is none. Once the object is gone
+    /// nothing can be added to it, so a detached label takes the text instead of the call failing.
+    /// </summary>
     public TextLabel Label
     {
         get
         {
-            if (_label is null || !_label.Exists) _label = GetComponent<TextLabel>() ?? AddComponent<TextLabel>();
+            if (_label is not null && (_label.Exists || !SceneObject.Exists)) return _label;
+            _label = GetComponent<TextLabel>() ?? (SceneObject.Exists ? AddComponent<TextLabel>() : new TextLabel());
             return _label;
         }
     }

@@ -214,4 +214,20 @@ public sealed class LocalizedTextTests
         Assert.Same(existing, beside.Label);
         Assert.Equal("OTHER", existing.Text);
     }
+
+    [Fact]
+    public void ChangeKey_ShouldNotThrow_OnALabelWhoseObjectIsGone()
+    {
+        using var scene = new LocalizationScene();
+        scene.AddManager(English);
+        var obj = new SceneObject("Never woke");
+        obj.SetActive(false);
+        var label = obj.AddComponent<LocalizedText>();
+        SceneObject.Destroy(obj);
+        scene.Host.Step();
+
+        label.ChangeKey("Title");
+
+        Assert.Equal("TITLE", label.Text);
+    }
 }
