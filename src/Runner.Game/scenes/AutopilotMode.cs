@@ -17,4 +17,7 @@ public enum AutopilotMode
 
     /// <summary>Like <see cref="Win"/>, but always picks POP at the kind portal.</summary>
     Pop = 4,
+
+    /// <summary>Plays on through the levels: wins each one and presses on to the next.</summary>
+    Endless = 5,
 }

@@ -1,0 +1,47 @@
+using System.Globalization;
+using Runner.Engine.Core;
+using Runner.Engine.Platform;
+using Runner.Engine.Ui;
+using Runner.Game.Gameplay;
+
+namespace Runner.Game.Scenes;
+
+/// <summary>Registers the level scenes "Level1" to "Level10", each built from its level file.</summary>
+public static class GameScenes
+{
+    /// <summary>The font every text of the game is drawn with, below the assets folder.</summary>
+    public const string FontFile = "fonts/DejaVuSans-Bold.ttf";
+
+    /// <summary>The name of the scene of level scene number <paramref name="number"/> (1 to 10).</summary>
+    public static string SceneName(int number) => "Level" + number.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The level file of scene number <paramref name="number"/>.</summary>
+    public static string LevelFile(GameSceneOptions options, int number)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return Path.Combine(options.LevelsDirectory, SceneName(number) + ".json");
+    }
+
+    public static void Register(GameEngine engine, GameSceneOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(options);
+        EnsureFont(options);
+        for (int n = 1; n <= AppConsts.MaxLevel; n++)
+        {
+            int number = n;
+            var source = new LevelSceneSource(SceneName(number), LevelFile(options, number));
+            engine.Scenes.Register(source.SceneName, _ => LevelSceneBuilder.Build(source.Take(), number, options), source.CanBuild);
+        }
+    }
+
+    /// <summary>Loads the game's font as the default when nobody has set one, so labels and gates have text.</summary>
+    public static void EnsureFont(GameSceneOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (FontLibrary.Default is not null) return;
+        var font = Font.Load(Path.Combine(options.AssetsDirectory, FontFile));
+        if (font is null) Log.Error("The game's font is missing; texts are not drawn.");
+        FontLibrary.Default = font;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Runner.Engine.Animation;
+using Runner.Engine.Audio;
+using Runner.Engine.Core;
+using Runner.Engine.Rendering;
+using Runner.Engine.Ui;
+using Runner.Game.Gameplay;
+using Runner.Game.Localization;
+using Runner.Game.Platform;
+using Runner.Game.Scenes.Audio;
+using Runner.Game.Scenes.Steering;
+using Runner.Game.Scenes.Character;
+using Runner.Game.Scenes.Interface;
+using Runner.Game.Scenes.Levels;
+using Runner.Game.Scenes.Track;
+
+namespace Runner.Game.Scenes;
+
+/// <summary>
+/// Builds one level scene from its level file: the lit track with its pickups, portal rows, walls, coins and
+/// finish; the runner; the camera; the sound cues; the game flow; the interface; and the services of the run.
+/// </summary>
+internal static class LevelSceneBuilder
+{
+    public static void Build(LevelDefinition level, int number, GameSceneOptions options)
+    {
+        EnsureLocalization(options);
+        new SceneObject("Analytics").AddComponent<Analytics>();
+        Sun();
+
+        TrackBuilder.Build(level.Track.Finish);
+        SceneryBuilder.Build(level.Track.Finish, number);
+        var items = Shapes.Empty(null, "Items");
+        for (int i = 0; i < level.Track.Items.Count; i++) PickupBuilder.Build(items, level.Track.Items[i], i);
+        var coins = Shapes.Empty(null, "Coins");
+        for (int i = 0; i < level.Track.Coins.Count; i++) CoinBuilder.Build(coins, level.Track.Coins[i], i);
+        var walls = Shapes.Empty(null, "Walls");
+        foreach (var wall in level.Track.Walls) WallBuilder.Build(walls, wall);
+        var portalsRoot = Shapes.Empty(null, "Portals");
+        var portals = new List<SceneObject>(level.Track.PortalRows.Count);
+        for (int i = 0; i < level.Track.PortalRows.Count; i++)
+        {
+            portals.Add(PortalBuilder.Build(portalsRoot, level.Track.PortalRows[i], i, level.Values, FontLibrary.Default));
+        }
+        var finishMark = FinishBuilder.Build(null, level.Track.Finish);
+
+        var player = RunnerBuilder.Build(level, finishMark, portals);
+        var camera = FollowCamera(player.Transform);
+        var celebration = player.SceneObject.AddComponent<FinishCelebration>();
+        celebration.Player = player;
+        celebration.Camera = camera;
+        celebration.Confetti = finishMark.Transform.Parent?.SceneObject.GetComponentInChildren<ParticleEffect>(true);
+        AudioBuilder.Build();
+
+        var game = new SceneObject("Game Manager");
+        var manager = game.AddComponent<GameManager>();
+        var selector = game.AddComponent<Level>();
+        manager.Player = player;
+        manager.level = selector;
+        manager.Lifes = level.Lives;
+
+        var ui = LevelInterfaceBuilder.Build(manager, selector, options);
+        manager.playing = ui.Playing;
+        manager.CountFail = ui.CountFail;
+        manager.levelCompleted = ui.LevelCompleted;
+        player.TextProgress = ui.KindLabel;
+
+        if (options.Autopilot != AutopilotMode.Off) AutopilotBuilder.Build(options.Autopilot, level, player, manager, ui);
+    }
+
+    /// <summary>One localization manager serves the whole run; it survives scene loads, so only the first scene makes it.</summary>
+    private static void EnsureLocalization(GameSceneOptions options)
+    {
+        if (SceneObject.IsAlive(LocalizationManager.Instance)) return;
+        var obj = new SceneObject("Localization Manager");
+        obj.AddComponent<LocalizationManager>().LanguageFiles = LanguageFolder.Read(options.LanguagesDirectory);
+    }
+
+    private static void Sun()
+    {
+        var sun = new SceneObject("Sun");
+        sun.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0f);
+        var light = sun.AddComponent<DirectionalLight>();
+        light.Color = new Color(1f, 0.97f, 0.92f);
+        light.Intensity = 0.9f;
+        light.ShadowOpacity = 0.3f;
+        light.AmbientColor = new Color(0.48f, 0.5f, 0.6f);
+    }
+
+    private static RunnerCamera FollowCamera(Transform runner)
+    {
+        var obj = new SceneObject("Main Camera");
+        var camera = obj.AddComponent<Camera>();
+        camera.FieldOfView = 58f;
+        camera.ClearTop = Color.FromBytes(92, 160, 240);
+        camera.ClearBottom = Color.FromBytes(206, 232, 252);
+        camera.FogStart = 45f;
+        camera.FogEnd = 130f;
+        camera.FarClip = 220f;
+        obj.AddComponent<AudioListener>();
+        var follow = obj.AddComponent<RunnerCamera>();
+        follow.Target = runner;
+        follow.SnapToTarget();
+        return follow;
+    }
+}

@@ -1,0 +1,45 @@
+using Runner.Engine.Platform;
+using Runner.Game.Scenes.Levels;
+
+namespace Runner.Game.Scenes;
+
+/// <summary>
+/// The level file behind one level scene. The file is read in the scene's can-build check, before the open
+/// scene is torn down, so a damaged file is reported and the game stays where it is.
+/// </summary>
+internal sealed class LevelSceneSource(string sceneName, string path)
+{
+    private LevelDefinition? _checked;
+
+    public string SceneName { get; } = sceneName;
+
+    public string Path { get; } = path;
+
+    /// <summary>Reads the file; false (with the file, place and problem logged) when it cannot be used.</summary>
+    public bool CanBuild()
+    {
+        _checked = null;
+        try
+        {
+            _checked = LevelFileReader.ReadFile(Path);
+            return true;
+        }
+        catch (LevelFileException e)
+        {
+            Log.Error($"Scene '{SceneName}' cannot be loaded: level file {e.Message}");
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Scene '{SceneName}' cannot be loaded: level file '{Path}' cannot be read: {e.Message}");
+        }
+        return false;
+    }
+
+    /// <summary>The level read by the check that just passed (read again when none did).</summary>
+    public LevelDefinition Take()
+    {
+        var level = _checked ?? LevelFileReader.ReadFile(Path);
+        _checked = null;
+        return level;
+    }
+}

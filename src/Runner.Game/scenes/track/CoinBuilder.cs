@@ -1,0 +1,31 @@
+using System.Numerics;
+using Runner.Engine.Core;
+using Runner.Engine.Physics;
+using Runner.Engine.Rendering;
+using Runner.Game.Scenes.Levels;
+
+namespace Runner.Game.Scenes.Track;
+
+/// <summary>Builds a spinning gold coin with its trigger volume and score binding.</summary>
+internal static class CoinBuilder
+{
+    public static SceneObject Build(SceneObject parent, CoinPlacement coin, int index)
+    {
+        var obj = Shapes.Empty(parent, "Coin", new Vector3(coin.X, 0f, coin.Z));
+        obj.Tag = CoinPickup.CoinTag;
+        var trigger = obj.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Center = new Vector3(0f, 0.8f, 0f);
+        trigger.Size = new Vector3(0.8f, 1.6f, 0.6f);
+        obj.AddComponent<CoinPickup>().Value = coin.Value;
+
+        var look = Shapes.Empty(obj, "Look", new Vector3(0f, 0.75f, 0f));
+        var spin = look.AddComponent<Spinner>();
+        spin.DegreesPerSecond = 180f;
+        spin.BobHeight = 0.06f;
+        spin.StartPhase = index * 0.21f % 1f;
+        Shapes.Part(look, "Rim", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.55f, 0.08f, 0.55f), Palette.GoldDark, shadow: true, euler: new Vector3(90f, 0f, 0f));
+        Shapes.Part(look, "Face", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.42f, 0.1f, 0.42f), Palette.Gold, euler: new Vector3(90f, 0f, 0f));
+        return obj;
+    }
+}

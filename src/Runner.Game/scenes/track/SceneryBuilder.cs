@@ -1,0 +1,102 @@
+using System.Numerics;
+using Runner.Engine.Core;
+using Runner.Engine.Rendering;
+
+namespace Runner.Game.Scenes.Track;
+
+/// <summary>Dresses both sides of the track with trees, bushes, flowers, rocks and far hills.</summary>
+internal static class SceneryBuilder
+{
+    private const float NearGap = 1.6f;
+    private const float Step = 4.5f;
+
+    private static readonly Color[] FlowerColors =
+    {
+        Color.FromBytes(255, 236, 90), Color.FromBytes(255, 150, 200), Color.FromBytes(255, 255, 255), Color.FromBytes(170, 140, 255),
+    };
+
+    public static SceneObject Build(float finish, int seed)
+    {
+        var root = Shapes.Empty(null, "Scenery");
+        var random = new SceneRandom(seed * 7919 + 17);
+        float end = TrackLayout.EndZ(finish) + 40f;
+        for (float z = TrackLayout.StartZ - 10f; z < end; z += Step)
+        {
+            Side(root, random, z, -1f, TrackLayout.Left - NearGap);
+            Side(root, random, z, 1f, TrackLayout.Right + NearGap);
+        }
+        Hills(root, random, end);
+        return root;
+    }
+
+    /// <summary>One slice of one side: something near the rail and something further out.</summary>
+    private static void Side(SceneObject root, SceneRandom random, float z, float direction, float edge)
+    {
+        float near = edge + direction * random.Range(0.4f, 2.2f);
+        float pick = random.Value();
+        var at = new Vector3(near, 0f, z + random.Range(-1.5f, 1.5f));
+        if (pick < 0.45f) Bush(root, random, at);
+        else if (pick < 0.8f) Flowers(root, random, at);
+        else Rock(root, random, at);
+
+        float far = edge + direction * random.Range(3.5f, 9f);
+        Tree(root, random, new Vector3(far, 0f, z + random.Range(-2f, 2f)));
+        if (random.Value() < 0.5f) Tree(root, random, new Vector3(edge + direction * random.Range(10f, 22f), 0f, z + random.Range(-2f, 2f)));
+    }
+
+    private static void Tree(SceneObject root, SceneRandom random, Vector3 at)
+    {
+        float size = random.Range(0.8f, 1.35f);
+        var tree = Shapes.Empty(root, "Tree", at);
+        Shapes.Part(tree, "Trunk", PrimitiveShape.Cylinder, new Vector3(0f, 0.9f * size, 0f), new Vector3(0.35f, 1.8f, 0.35f) * size, Palette.TreeTrunk, shadow: true);
+        bool blossom = random.Value() < 0.2f;
+        var leaves = blossom ? Palette.Blossom : random.Value() < 0.5f ? Palette.TreeLeaves : Palette.TreeLeavesLight;
+        Shapes.Sphere(tree, "Crown", new Vector3(0f, 2.3f * size, 0f), 2.1f * size, leaves, shadow: true);
+        Shapes.Sphere(tree, "Crown Top", new Vector3(0.25f * size, 3.1f * size, -0.1f * size), 1.3f * size, leaves, shadow: true);
+    }
+
+    private static void Bush(SceneObject root, SceneRandom random, Vector3 at)
+    {
+        var bush = Shapes.Empty(root, "Bush", at);
+        int parts = random.Range(2, 4);
+        for (int i = 0; i < parts; i++)
+        {
+            float d = random.Range(0.6f, 1.0f);
+            Shapes.Sphere(bush, "Leaves", new Vector3(random.Range(-0.5f, 0.5f), d * 0.35f, random.Range(-0.5f, 0.5f)), d,
+                i % 2 == 0 ? Palette.TreeLeavesLight : Palette.TreeLeaves);
+        }
+    }
+
+    private static void Flowers(SceneObject root, SceneRandom random, Vector3 at)
+    {
+        var bed = Shapes.Empty(root, "Flowers", at);
+        Shapes.Part(bed, "Patch", PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(1.6f, 0.02f, 1.6f), Palette.GrassDark);
+        var color = FlowerColors[random.Range(0, FlowerColors.Length)];
+        for (int i = 0; i < 5; i++)
+        {
+            float x = random.Range(-0.6f, 0.6f), z = random.Range(-0.6f, 0.6f);
+            Shapes.Part(bed, "Stem", PrimitiveShape.Cylinder, new Vector3(x, 0.15f, z), new Vector3(0.04f, 0.3f, 0.04f), Palette.TreeLeaves);
+            Shapes.Sphere(bed, "Bloom", new Vector3(x, 0.33f, z), 0.2f, color);
+        }
+    }
+
+    private static void Rock(SceneObject root, SceneRandom random, Vector3 at)
+    {
+        float s = random.Range(0.5f, 1.1f);
+        Shapes.Part(root, "Rock", PrimitiveShape.Sphere, at + new Vector3(0f, 0.15f * s, 0f), new Vector3(1.1f, 0.6f, 0.9f) * s, Palette.Rock, shadow: true);
+    }
+
+    private static void Hills(SceneObject root, SceneRandom random, float end)
+    {
+        for (float z = 0f; z < end + 60f; z += 28f)
+        {
+            foreach (float side in new[] { -1f, 1f })
+            {
+                float size = random.Range(26f, 40f);
+                float x = TrackLayout.Center + side * random.Range(48f, 62f);
+                Shapes.Part(root, "Hill", PrimitiveShape.Sphere, new Vector3(x, -size * 0.2f, z + random.Range(-6f, 6f)),
+                    new Vector3(size, size * 0.55f, size), random.Value() < 0.5f ? Palette.GrassDark : Palette.TreeLeaves);
+            }
+        }
+    }
+}
