@@ -54,6 +54,14 @@ public sealed class LevelCompleted : Component
         this.CallWithDelay(PlayDelay, _playReward);
     }
 
+    protected override void OnCloned()
+    {
+        // The cached steps are bound to the template; a copy schedules its own.
+        _playReward = null;
+        _finishReward = null;
+        _chooseReward = null;
+    }
+
     private void PlayReward()
     {
         if (bigRewardLoading is null || !bigRewardLoading.Exists) return;

@@ -70,6 +70,13 @@ public sealed class LifeLost : Component
             .SetDelay(LifeIndex * PopStagger);
     }
 
+    protected override void OnCloned()
+    {
+        // Each icon stops its own shake and owns its own pop-in; the template's are not ours.
+        _stopShake = null;
+        _popIn = default;
+    }
+
     private void StopShake()
     {
         if (Shaker is not null && Shaker.Exists) Shaker.IsShaking = false;

@@ -87,6 +87,8 @@ public sealed class LoadingMB : Component
         ShowPercent(t);
     }
 
+    protected override void OnCloned() => _playOnStart = null;
+
     private void PlayToEnd() => Play(EndPercent, null);
 
     private void ShowPercent(float fraction)

@@ -24,6 +24,7 @@ public sealed class RewardItem : Component
     public TextLabel? CoinsQtd;
 
     private Action? _onRewarded;
+    private Action? _clickHandler;
 
     protected override void Awake()
     {
@@ -33,7 +34,10 @@ public sealed class RewardItem : Component
             Log.Error($"RewardItem on '{SceneObject.Name}' has no AppButton on its openRewardButton; the chest cannot open.");
             return;
         }
-        button.OnClick.AddListener(OnClick);
+        // A copied chest's button carries the template's handler, which would open the template's chest.
+        if (_clickHandler is not null) button.OnClick.RemoveListener(_clickHandler);
+        _clickHandler = OnClick;
+        button.OnClick.AddListener(_clickHandler);
     }
 
     protected override void OnEnable()
@@ -43,10 +47,14 @@ public sealed class RewardItem : Component
         if (openRewardButton is not null) openRewardButton.State = true;
     }
 
+    // The click handler stays: the copy's wake uses it to drop the template's handler from the copied button.
+    protected override void OnCloned() => _onRewarded = null;
+
     private void OnClick()
     {
         if (openRewardButton is null || !openRewardButton.State) return;
         _onRewarded ??= OnRewarded;
+        // Replacing, not adding: clicking again before an advert completes leaves one reward waiting.
         AppScript.ShowRewardedVideoAd(_onRewarded);
     }
 
