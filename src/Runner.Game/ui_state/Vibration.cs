@@ -1,7 +1,6 @@
 using Runner.Engine.Core;
 using Runner.Engine.Platform;
 using Runner.Engine.Services;
-using Runner.Game.Data;
 
 namespace Runner.Game.UiState;
 
