@@ -1,3 +1,5 @@
+using Runner.Game.Scenes;
+
 namespace Runner.App;
 
 /// <summary>What the command line asked for.</summary>
@@ -14,4 +16,10 @@ internal sealed record AppOptions
     public bool Development { get; init; }
     public bool VSync { get; init; } = true;
     public bool ShowHelp { get; init; }
+
+    /// <summary>Who plays: the player, or the autopilot in one of its modes.</summary>
+    public AutopilotMode Autoplay { get; init; } = AutopilotMode.Off;
+
+    /// <summary>Opens the engine's demo scene instead of the game.</summary>
+    public bool Demo { get; init; }
 }

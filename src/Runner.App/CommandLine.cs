@@ -1,4 +1,5 @@
 using System.Globalization;
+using Runner.Game.Scenes;
 
 namespace Runner.App;
 
@@ -14,7 +15,9 @@ internal static class CommandLine
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as a PNG file at PATH
           --headless          run without a window (needs --frames; each frame is 1/60 s)
-          --dev               development run: frame rate shown, extra information in the log
+          --dev               development run: frame rate and the debug bar shown, extra information in the log
+          --autoplay MODE     let the autopilot play: win, fail, smart, pop (win through that kind) or endless
+          --demo              open the engine's demo scene instead of the game
           --no-vsync          do not wait for the display between frames (for measuring)
           --help              show this text
         """;
@@ -46,6 +49,18 @@ internal static class CommandLine
                     break;
                 case "--dev":
                     o = o with { Development = true };
+                    break;
+                case "--demo":
+                    o = o with { Demo = true };
+                    break;
+                case "--autoplay":
+                    if (!TakeValue(args, ref i, name, inline, out var modeText, out error)) return null;
+                    if (!TryParseMode(modeText, out var mode))
+                    {
+                        error = $"--autoplay needs one of win, fail, smart, pop, endless; not '{modeText}'.";
+                        return null;
+                    }
+                    o = o with { Autoplay = mode };
                     break;
                 case "--no-vsync":
                     o = o with { VSync = false };
@@ -100,6 +115,20 @@ internal static class CommandLine
             return null;
         }
         return o;
+    }
+
+    private static bool TryParseMode(string text, out AutopilotMode mode)
+    {
+        mode = text.ToLowerInvariant() switch
+        {
+            "win" => AutopilotMode.Win,
+            "fail" => AutopilotMode.Fail,
+            "smart" => AutopilotMode.Smart,
+            "pop" => AutopilotMode.Pop,
+            "endless" => AutopilotMode.Endless,
+            _ => AutopilotMode.Off,
+        };
+        return mode != AutopilotMode.Off;
     }
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inline, out string value, out string? error)

@@ -2,6 +2,8 @@ using Runner.App.Demo;
 using Runner.Engine.Core;
 using Runner.Engine.Platform;
 using Runner.Engine.Raylib;
+using Runner.Engine.Ui;
+using Runner.Game.Scenes;
 
 namespace Runner.App;
 
@@ -53,7 +55,7 @@ internal static class Program
     private static int RunHeadless(AppOptions options, string dataDirectory)
     {
         var host = new HeadlessHost(EngineOptionsFor(options, dataDirectory, null));
-        DemoScene.RegisterAndLoad(host.Engine);
+        OpenGame(host.Engine, options);
         host.Step((int)Math.Min(options.Frames ?? 1, int.MaxValue), HeadlessHost.DefaultDelta);
         host.Engine.Shutdown();
         Log.Info($"Ran {host.Engine.Clock.FrameCount} frames without a window.");
@@ -72,7 +74,27 @@ internal static class Program
         if (host is null) return ExitFailed;
 
         var engine = new GameEngine(EngineOptionsFor(options, dataDirectory, host));
-        DemoScene.RegisterAndLoad(engine);
+        OpenGame(engine, options);
         return host.Run(engine, options.Frames, options.ScreenshotPath);
+    }
+
+    /// <summary>
+    /// Registers the level scenes and opens Level1; its game flow then loads the scene of the saved level, so the
+    /// player lands on the start screen of the level they reached.
+    /// </summary>
+    private static void OpenGame(GameEngine engine, AppOptions options)
+    {
+        if (options.Demo)
+        {
+            DemoScene.RegisterAndLoad(engine);
+            return;
+        }
+        var sceneOptions = new GameSceneOptions { DevelopmentRun = options.Development, Autopilot = options.Autoplay };
+        string fontPath = Path.Combine(sceneOptions.AssetsDirectory, GameScenes.FontFile);
+        FontLibrary.Default = Font.Load(fontPath);
+        if (FontLibrary.Default is null) Log.Error($"The game's font '{fontPath}' is missing; texts are not drawn.");
+        if (options.Autoplay != AutopilotMode.Off) Log.Info($"Autopilot: {options.Autoplay}.");
+        GameScenes.Register(engine, sceneOptions);
+        engine.Scenes.LoadScene(GameScenes.SceneName(1));
     }
 }

@@ -38,14 +38,15 @@ internal static class LevelSceneBuilder
         foreach (var wall in level.Track.Walls) WallBuilder.Build(walls, wall);
         var portalsRoot = Shapes.Empty(null, "Portals");
         var portals = new List<SceneObject>(level.Track.PortalRows.Count);
+        var labels = GateLabels.Create();
         for (int i = 0; i < level.Track.PortalRows.Count; i++)
         {
-            portals.Add(PortalBuilder.Build(portalsRoot, level.Track.PortalRows[i], i, level.Values, FontLibrary.Default));
+            portals.Add(PortalBuilder.Build(portalsRoot, level.Track.PortalRows[i], i, level.Values, FontLibrary.Default, labels));
         }
         var finishMark = FinishBuilder.Build(null, level.Track.Finish);
 
         var player = RunnerBuilder.Build(level, finishMark, portals);
-        var camera = FollowCamera(player.Transform);
+        var camera = FollowCamera(player.Transform, labels);
         var celebration = player.SceneObject.AddComponent<FinishCelebration>();
         celebration.Player = player;
         celebration.Camera = camera;
@@ -87,7 +88,7 @@ internal static class LevelSceneBuilder
         light.AmbientColor = new Color(0.48f, 0.5f, 0.6f);
     }
 
-    private static RunnerCamera FollowCamera(Transform runner)
+    private static RunnerCamera FollowCamera(Transform runner, GateLabels labels)
     {
         var obj = new SceneObject("Main Camera");
         var camera = obj.AddComponent<Camera>();
@@ -100,6 +101,7 @@ internal static class LevelSceneBuilder
         obj.AddComponent<AudioListener>();
         var follow = obj.AddComponent<RunnerCamera>();
         follow.Target = runner;
+        follow.Labels = labels;
         follow.SnapToTarget();
         return follow;
     }

@@ -7,7 +7,7 @@ internal static class Palette
 {
     public static readonly Color Grass = Color.FromBytes(124, 196, 102);
     public static readonly Color GrassDark = Color.FromBytes(98, 170, 84);
-    public static readonly Color Track = Color.FromBytes(236, 226, 246);
+    public static readonly Color Track = Color.FromBytes(150, 162, 196);
     public static readonly Color TrackStripe = Color.FromBytes(255, 255, 255);
     public static readonly Color TrackEdge = Color.FromBytes(180, 150, 220);
     public static readonly Color Rail = Color.FromBytes(255, 196, 64);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runner.Engine.Core;
+using Runner.Engine.Rendering;
 
 namespace Runner.Game.Scenes.Character;
 
@@ -13,6 +14,9 @@ public sealed class RunnerCamera : Component
     private float _swing;
 
     public Transform? Target { get; set; }
+
+    /// <summary>The gate labels, placed for the camera once it has moved each frame.</summary>
+    public Track.GateLabels? Labels { get; set; }
 
     /// <summary>Where the camera sits relative to the runner while it runs.</summary>
     public Vector3 Offset { get; set; } = new(0f, 5.2f, -7.2f);
@@ -45,7 +49,7 @@ public sealed class RunnerCamera : Component
 
         var target = Target.Position;
         var behind = new Vector3(target.X * SideFollow + TrackCenterPull(target.X), target.Y, target.Z) + Offset;
-        var front = target + new Vector3(0f, 2.4f, 5.2f);
+        var front = target + new Vector3(0f, 1.5f, 5.5f);
         var wanted = Vector3.Lerp(behind, front, ease);
         var current = Transform.Position;
         float blend = _placed ? 1f - MathF.Exp(-Sharpness * dt) : 1f;
@@ -55,13 +59,15 @@ public sealed class RunnerCamera : Component
         if (ease > 0f) position = Vector3.Lerp(current, wanted, MathF.Max(blend, 0.08f));
         Transform.Position = position;
 
-        var lookAt = Vector3.Lerp(new Vector3(position.X, target.Y, target.Z) + LookAhead, target + new Vector3(0f, 1.1f, 0f), ease);
+        var lookAt = Vector3.Lerp(new Vector3(position.X, target.Y, target.Z) + LookAhead, target + new Vector3(0f, 2.3f, 0f), ease);
         var look = lookAt - position;
         if (look.LengthSquared() < 1e-8f) return;
         look = Vector3.Normalize(look);
         float pitch = MathF.Asin(Math.Clamp(-look.Y, -1f, 1f)) * 180f / MathF.PI;
         float yaw = MathF.Atan2(look.X, look.Z) * 180f / MathF.PI;
         Transform.Rotation = Rotations.FromEuler(pitch, yaw, 0f);
+        var camera = GetComponent<Camera>();
+        if (Labels is not null && camera is not null) Labels.Place(camera);
     }
 
     /// <summary>The share of the track's middle the camera keeps, so the runner at either limit stays in view.</summary>

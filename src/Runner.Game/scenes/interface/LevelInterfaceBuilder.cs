@@ -28,6 +28,7 @@ public static class LevelInterfaceBuilder
         uiCanvas.ActiveStates = InterfaceStates.Initial();
         uiCanvas.EditorActiveStates = InterfaceStates.Initial();
 
+        root.AddComponent<LabelPrimer>();
         var ui = new LevelInterface(root, canvas, uiCanvas) { AppScript = root.AddComponent<AppScript>() };
         var sprites = new InterfaceSprites();
         var t = root.Transform;

@@ -17,10 +17,10 @@ internal static class PortalBuilder
     private const float PanelDepth = 0.06f;
     private const float TriggerDepth = 0.4f;
 
-    public static SceneObject Build(SceneObject parent, PortalRow row, int index, ValueSettings values, Font? font)
+    public static SceneObject Build(SceneObject parent, PortalRow row, int index, ValueSettings values, Font? font, GateLabels? labels)
     {
         var rowObject = Shapes.Empty(parent, $"Portal Row {index + 1} ({(row.IsKindRow ? "kind" : "value")})", new Vector3(0f, 0f, row.Z));
-        foreach (var gate in row.Gates) BuildGate(rowObject, gate, values, font);
+        foreach (var gate in row.Gates) BuildGate(rowObject, gate, values, font, labels);
         // Posts at both ends and between the gates hold the row up.
         float left = row.Gates[0].From, middle = row.Gates[0].To, right = row.Gates[1].To;
         foreach (float x in new[] { MathF.Max(left, TrackLayout.Left), middle, MathF.Min(right, TrackLayout.Right) })
@@ -39,7 +39,7 @@ internal static class PortalBuilder
         _ => "POP",
     };
 
-    private static void BuildGate(SceneObject row, PortalGate gate, ValueSettings values, Font? font)
+    private static void BuildGate(SceneObject row, PortalGate gate, ValueSettings values, Font? font, GateLabels? labels)
     {
         bool smart = gate.Tag is TrackTags.SmartPortal or TrackTags.SmartValuePortal;
         // The outer gates reach past the runner's limits so no gap is left; the panel stays on the track.
@@ -61,12 +61,8 @@ internal static class PortalBuilder
 
         string text = LabelOf(gate.Tag, values);
         var sprite = LabelCache.Get(font, text, smart ? Palette.SmartDeep : Palette.PopPurple, Palette.White, Palette.White);
-        if (sprite is null) return;
-        var label = Shapes.Empty(obj, "Label " + text, new Vector3(0f, GateHeight * 0.62f, -0.12f));
-        var world = label.AddComponent<WorldSprite>();
-        world.Sprite = sprite;
-        world.Mode = WorldSpriteMode.Billboard;
-        float labelWidth = MathF.Min(width * 0.82f, 0.55f * sprite.Texture.Width / 64f);
-        world.Size = new Vector2(labelWidth, labelWidth * sprite.Texture.Height / sprite.Texture.Width);
+        if (sprite is null || labels is null) return;
+        var anchor = Shapes.Empty(obj, "Label " + text, new Vector3(0f, GateHeight * 0.6f, 0f));
+        labels.Add(anchor.Transform, sprite, MathF.Min(width * 0.8f, 0.5f * sprite.Texture.Width / 64f));
     }
 }

@@ -53,6 +53,6 @@ internal static class TrackBuilder
 
     private static void BuildStartLine(SceneObject root)
     {
-        Shapes.Cube(root, "Start Line", new Vector3(TrackLayout.Center, 0.01f, 1.2f), new Vector3(TrackLayout.Width - 0.6f, 0.02f, 0.3f), Palette.TrackStripe);
+        Shapes.Cube(root, "Start Line", new Vector3(TrackLayout.Center, 0.01f, -1.4f), new Vector3(TrackLayout.Width - 0.6f, 0.02f, 0.3f), Palette.TrackStripe);
     }
 }
