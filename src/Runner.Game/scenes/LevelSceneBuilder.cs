@@ -66,6 +66,17 @@ internal static class LevelSceneBuilder
         manager.levelCompleted = ui.LevelCompleted;
         player.TextProgress = ui.KindLabel;
 
+        var scene = game.AddComponent<LevelScene>();
+        scene.Number = number;
+        scene.Definition = level;
+        scene.Player = player;
+        scene.GameManager = manager;
+        scene.Interface = ui;
+        scene.Camera = camera;
+        scene.GateLabels = labels;
+        scene.PortalRows = portals;
+        scene.NeutralSkin = player.CurrentSkin!;
+
         if (options.Autopilot != AutopilotMode.Off) AutopilotBuilder.Build(options.Autopilot, level, player, manager, ui);
     }
 

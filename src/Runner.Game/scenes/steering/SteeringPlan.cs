@@ -16,6 +16,12 @@ public sealed class SteeringPlan
     /// <summary>How far from a wall's line the runner's middle keeps.</summary>
     public const float WallClearance = 0.8f;
 
+    /// <summary>
+    /// How far past a waypoint the runner must be before it heads for the next: the runner's half depth plus an
+    /// item's, so it does not swing sideways into the other item of the same row while still beside it.
+    /// </summary>
+    public const float PassedBy = 1.0f;
+
     private const float SameDepth = 0.6f;
     private readonly Waypoint[] _waypoints;
     private readonly WallStretch[] _walls;
@@ -70,7 +76,7 @@ public sealed class SteeringPlan
     /// </summary>
     public float TargetX(float z, float currentX, ref int cursor)
     {
-        while (cursor < _waypoints.Length && _waypoints[cursor].Z < z - 0.2f) cursor++;
+        while (cursor < _waypoints.Length && _waypoints[cursor].Z < z - PassedBy) cursor++;
         float x = cursor < _waypoints.Length ? _waypoints[cursor].X : currentX;
         return ClearOfWalls(z, x);
     }
