@@ -1,0 +1,191 @@
+using Runner.Engine.Animation;
+using Runner.Engine.Core;
+using Runner.Engine.Physics;
+using Runner.Game.Gameplay;
+using Runner.Game.Scenes.Levels;
+using Runner.Game.Scenes.Track;
+
+namespace Runner.Game.Tests.Scenes;
+
+public class LevelSceneContentTests
+{
+    private static readonly string[] RunnerTags =
+    {
+        TrackTags.SmartItems, TrackTags.SmartItemsMore, TrackTags.PopItems, TrackTags.PopItemsMore,
+        TrackTags.SmartValuePortal, TrackTags.PopValuePortal, TrackTags.SmartPortal, TrackTags.PopPortal,
+        TrackTags.LeftWall, TrackTags.RightWall,
+    };
+
+    [Fact]
+    public void TriggerVolumes_ShouldCarryTheExactTagsOfTheFile_OnePerItemGateWallAndCoin()
+    {
+        using var game = Level(5);
+        var file = game.Level.Definition;
+        var triggers = Triggers(game);
+
+        foreach (var tag in new[] { TrackTags.SmartItems, TrackTags.SmartItemsMore, TrackTags.PopItems, TrackTags.PopItemsMore })
+        {
+            Assert.Equal(Count(file.Track.Items, i => i.Tag == tag), triggers.Count(t => t.Tag == tag));
+        }
+        Assert.Equal(file.Track.Walls.Count, triggers.Count(t => TrackTags.IsWall(t.Tag)));
+        Assert.Equal(file.Track.PortalRows.Count * 2, triggers.Count(t => t.Tag.Contains("Portal", StringComparison.Ordinal)));
+        var coins = triggers.Where(t => t.Tag == CoinPickup.CoinTag).ToList();
+        Assert.Equal(file.Track.Coins.Count, coins.Count);
+        Assert.DoesNotContain(CoinPickup.CoinTag, RunnerTags);
+        Assert.All(triggers, t => Assert.True(t.Tag == CoinPickup.CoinTag || RunnerTags.Contains(t.Tag), $"'{t.Tag}' on {t.SceneObject.Path}"));
+    }
+
+    [Fact]
+    public void PortalRows_ShouldHoldBothGatesSideBySide_SpanTheRunnersReach_AndBeListedInTrackOrder()
+    {
+        using var game = Level(7);
+        var rows = game.Level.Player.Portals;
+        Assert.Equal(game.Level.Definition.Track.PortalRows.Count, rows.Count);
+        float lastZ = float.MinValue;
+        foreach (var row in rows)
+        {
+            var gates = row.GetComponentsInChildren<BoxCollider>(includeInactive: true);
+            Assert.Equal(2, gates.Count);
+            Assert.NotEqual(gates[0].Tag, gates[1].Tag);
+            float left = gates.Min(g => g.WorldCenter.X - g.WorldHalfExtents.X);
+            float right = gates.Max(g => g.WorldCenter.X + g.WorldHalfExtents.X);
+            Assert.True(left <= TrackTags.LimitLeft && right >= TrackTags.LimitRight, $"{row.Name} spans {left}..{right}");
+            Assert.True(row.Transform.Position.Z > lastZ);
+            lastZ = row.Transform.Position.Z;
+        }
+    }
+
+    [Theory]
+    [InlineData(TrackTags.SmartValuePortal, "+3 SMART")]
+    [InlineData(TrackTags.PopValuePortal, "+3 POP")]
+    [InlineData(TrackTags.SmartPortal, "SMART")]
+    [InlineData(TrackTags.PopPortal, "POP")]
+    public void GateLabels_ShouldSayWhatTheGateGives(string tag, string label)
+    {
+        var values = new ValueSettings(1, 2, 1, 2, 3, 3, [5, 5, 10], 0);
+        Assert.Equal(label, PortalBuilder.LabelOf(tag, values));
+    }
+
+    [Fact]
+    public void GateLabels_ShouldShowForGatesAhead_AndHideOnceTheRowIsPassed()
+    {
+        using var game = Level(1);
+        var labels = game.Level.GateLabels;
+        Assert.Equal(4, labels.Count);
+        Assert.True(labels.IsShown(0) && labels.IsShown(1), "the kind gates ahead are labelled");
+
+        game.Level.Player.Walk();
+        game.StepUntil(() => game.Level.Player.Portals.Count == 1, 5f, "the kind row is passed");
+        game.Step();
+        Assert.False(labels.IsShown(0) || labels.IsShown(1));
+    }
+
+    [Fact]
+    public void Runner_ShouldWearTheNeutralLook_WithThreeSkinsPerKind_EachAnimatedByWalkDanceAndFail()
+    {
+        using var game = Level(1);
+        var player = game.Level.Player;
+
+        Assert.Same(game.Level.NeutralSkin, player.CurrentSkin);
+        Assert.True(game.Level.NeutralSkin.ActiveSelf);
+        Assert.Equal(3, player.SmartSkins.Length);
+        Assert.Equal(3, player.PopSkins.Length);
+        var skins = player.SmartSkins.Concat(player.PopSkins).Append(game.Level.NeutralSkin).ToList();
+        Assert.Equal(7, skins.Distinct().Count());
+        Assert.All(player.SmartSkins.Concat(player.PopSkins), s => Assert.False(s.ActiveSelf));
+        foreach (var skin in skins)
+        {
+            var controller = skin.GetComponent<Animator>()!.Controller!;
+            var names = Enumerable.Range(0, controller.ParameterCount).Select(controller.GetParameterName).ToList();
+            Assert.Equal(new[] { "Walk", "Dance", "Fail" }, names);
+        }
+        // Each look grows in flair: more parts from skin 0 to skin 2.
+        Assert.True(Parts(player.SmartSkins[0]) < Parts(player.SmartSkins[1]) && Parts(player.SmartSkins[1]) < Parts(player.SmartSkins[2]));
+        Assert.True(Parts(player.PopSkins[0]) < Parts(player.PopSkins[1]) && Parts(player.PopSkins[1]) < Parts(player.PopSkins[2]));
+        Assert.NotNull(player.GetComponent<Rigidbody>());
+        Assert.NotNull(player.transformParticle);
+        Assert.Same(game.Level.Interface.KindLabel, player.TextProgress);
+    }
+
+    [Theory]
+    [InlineData("Walk", "Walk")]
+    [InlineData("Dance", "Dance")]
+    [InlineData("Fail", "Fail")]
+    public void SkinAnimator_ShouldPlayTheClipOfEachFlag(string flag, string state)
+    {
+        using var game = Level(1);
+        var animator = game.Level.NeutralSkin.GetComponent<Animator>()!;
+        Assert.Equal("Idle", animator.CurrentStateName);
+
+        animator.SetBool(flag, true);
+        game.Step(2);
+
+        Assert.Equal(state, animator.CurrentStateName);
+    }
+
+    [Fact]
+    public void KindPortal_ShouldPutOnTheFirstSkinOfTheKind_AndTakeOffTheNeutralLook()
+    {
+        using var game = Level(1);
+        var player = game.Level.Player;
+        player.Walk();
+
+        game.StepUntil(() => player.TypeOfPlayer != TypeOfPlayer.NONE, 5f, "the kind portal is passed");
+        game.Step();
+
+        // The runner starts in the middle, on the boundary; the kind row lets it through one gate only.
+        Assert.Single(game.Level.Player.Portals);
+        var skins = player.TypeOfPlayer == TypeOfPlayer.SMART ? player.SmartSkins : player.PopSkins;
+        Assert.Same(skins[0], player.CurrentSkin);
+        Assert.True(skins[0].ActiveSelf);
+        Assert.False(game.Level.NeutralSkin.ActiveSelf);
+        Assert.Equal(player.TypeOfPlayer.ToString(), player.TextProgress!.Text);
+    }
+
+    [Fact]
+    public void Coin_ShouldAddItsValueToTheScoreAndHide_WhenTheRunnerTouchesIt()
+    {
+        using var game = Level(1);
+        var coin = game.Engine.Scenes.FindComponent<CoinPickup>()!;
+        var player = game.Level.Player;
+        player.Transform.Position = coin.Transform.Position - new System.Numerics.Vector3(0f, 0f, 1.2f);
+        player.Walk();
+
+        // Far enough to pass this coin, not far enough to reach the next one of its line.
+        game.StepSeconds(0.25f);
+
+        Assert.False(coin.SceneObject.ActiveSelf);
+        Assert.Equal(coin.Value, game.Level.GameManager.Score);
+    }
+
+    [Fact]
+    public void Walls_ShouldStandBetweenTheTrackEdgeAndTheirLine_OverTheirStretch()
+    {
+        using var game = Level(5);
+        foreach (var wall in game.Level.Definition.Track.Walls)
+        {
+            var volume = Triggers(game).Single(t => t.Tag == wall.Tag && MathF.Abs(t.WorldCenter.Z - (wall.From + wall.To) / 2f) < 0.01f);
+            float inner = wall.Tag == TrackTags.LeftWall ? volume.WorldCenter.X + volume.WorldHalfExtents.X : volume.WorldCenter.X - volume.WorldHalfExtents.X;
+            Assert.Equal(wall.X, inner, 3);
+            Assert.Equal(wall.To - wall.From, volume.WorldHalfExtents.Z * 2f, 3);
+        }
+    }
+
+    private static GameTestHost Level(int number)
+    {
+        var game = new GameTestHost();
+        Game.Data.Data.User.Level = number;
+        return game.Open("Level" + number);
+    }
+
+    private static List<BoxCollider> Triggers(GameTestHost game)
+    {
+        var all = new List<BoxCollider>();
+        game.Engine.Scenes.FindComponents(all, includeInactive: true);
+        return all.Where(c => c.IsTrigger).ToList();
+    }
+
+    private static int Count<T>(IEnumerable<T> items, Func<T, bool> match) => items.Count(match);
+
+    private static int Parts(SceneObject skin) => skin.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(includeInactive: true).Count;
+}
