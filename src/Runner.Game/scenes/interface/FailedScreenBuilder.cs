@@ -21,7 +21,7 @@ internal static class FailedScreenBuilder
         var t = screen.Transform;
         UiNodes.Veil(t, InterfaceColors.Dim);
 
-        var card = UiNodes.Card(t, "Card", UiNodes.Center, new Vector2(0f, 40f), new Vector2(880f, 1080f),
+        var card = UiNodes.Card(t, "Card", UiNodes.Center, new Vector2(0f, 40f), new Vector2(880f, 1120f),
             InterfaceColors.Card, 70f).Transform;
         CardHeader.Build(card, "LevelFailed", InterfaceColors.Red, InterfaceColors.RedEdge);
 
@@ -36,13 +36,13 @@ internal static class FailedScreenBuilder
         var seconds = UiTexts.Plain(card, "CountdownSeconds", "5", 170f, InterfaceColors.Ink)
             .Place(UiNodes.Center, new Vector2(0f, 120f), new Vector2(300f, 220f));
 
-        var retry = UiButtons.Captioned(card, "RetryButton", "Retry", UiNodes.Center, new Vector2(0f, -235f),
+        var retry = UiButtons.Captioned(card, "RetryButton", "Retry", UiNodes.Center, new Vector2(0f, -215f),
             new Vector2(600f, 180f), InterfaceColors.Green, InterfaceColors.GreenEdge, 96f);
         retry.OnClick(gameManager.OnClickTryAgain);
         retry.Root.SetActive(false);
         ui.RetryButton = retry.Button;
 
-        var skip = UiButtons.Captioned(card, "SkipButton", "SkipLevel", UiNodes.Center, new Vector2(0f, -420f),
+        var skip = UiButtons.Captioned(card, "SkipButton", "SkipLevel", UiNodes.Center, new Vector2(0f, -425f),
             new Vector2(480f, 130f), InterfaceColors.Grey, InterfaceColors.GreyEdge, 64f);
         skip.OnClick(gameManager.OnClickSkipLevel);
         ui.SkipButton = skip.Button;

@@ -25,6 +25,8 @@ internal static class InterfaceColors
     public static readonly Color PurpleEdge = Color.FromBytes(102, 54, 184);
     public static readonly Color Gold = Color.FromBytes(255, 200, 40);
     public static readonly Color GoldEdge = Color.FromBytes(214, 136, 18);
+    public static readonly Color Orange = Color.FromBytes(255, 138, 36);
+    public static readonly Color OrangeEdge = Color.FromBytes(204, 88, 18);
     public static readonly Color Grey = Color.FromBytes(170, 176, 198);
     public static readonly Color GreyEdge = Color.FromBytes(118, 124, 150);
     public static readonly Color Wood = Color.FromBytes(196, 120, 52);

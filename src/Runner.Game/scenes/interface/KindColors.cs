@@ -3,13 +3,17 @@ using Runner.Engine.Ui;
 
 namespace Runner.Game.Scenes.Interface;
 
-/// <summary>Colours the runner's kind label and value bar after the kind it shows: blue for SMART, pink for POP.</summary>
+/// <summary>
+/// Colours the badge of the runner's kind label and the value bar after the kind it shows: blue for SMART, pink for
+/// POP. The badge is hidden until the runner has a kind.
+/// </summary>
 internal sealed class KindColors : Component
 {
     public const string SmartName = "SMART";
     public const string PopName = "POP";
 
     public TextLabel? Label;
+    public Image? Badge;
     public Image? Fill;
 
     private string? _seen;
@@ -23,7 +27,11 @@ internal sealed class KindColors : Component
         if (ReferenceEquals(text, _seen)) return;
         _seen = text;
         var color = ColorOf(text);
-        label.Color = color;
+        if (Badge is not null)
+        {
+            Badge.Color = color;
+            Badge.Enabled = text.Length > 0;
+        }
         if (Fill is not null) Fill.Color = color;
     }
 

@@ -6,7 +6,7 @@ using Runner.Game.Screens;
 namespace Runner.Game.Scenes.Interface;
 
 /// <summary>
-/// The in-level screen: the row of lives at the top right, and at the top centre the runner's kind over the bar
+/// The in-level screen: the row of lives at the top right, and at the top centre the runner's kind, in a badge of its colour, over the bar
 /// of its value. Nothing on it takes the pointer, so a drag anywhere steers.
 /// </summary>
 internal static class PlayingScreenBuilder
@@ -28,18 +28,22 @@ internal static class PlayingScreenBuilder
         playing.LifesLine = lives;
         playing.LifeLostTemplate = BuildLifeTemplate(t, sprites);
 
-        var kind = UiTexts.Plain(t, "KindLabel", "", 84f, InterfaceColors.White)
-            .Place(UiNodes.Top, new Vector2(0f, -110f), new Vector2(520f, 110f));
+        var badge = UiNodes.Box(t, "KindBadge", InterfaceColors.Smart, 55f);
+        badge.SceneObject.Place(UiNodes.Top, new Vector2(0f, -60f), new Vector2(340f, 110f));
+        badge.Enabled = false;
+        var kind = UiTexts.Plain(badge.Transform, "KindLabel", "", 76f, InterfaceColors.White);
+        kind.SceneObject.Fill();
         ui.KindLabel = kind;
 
         var bar = BarAnimation.Build(t, "ValueBar", InterfaceColors.Glass, InterfaceColors.NoKind, 30f, 8f);
-        bar.SceneObject.Place(UiNodes.Top, new Vector2(0f, -210f), new Vector2(600f, 60f));
+        bar.SceneObject.Place(UiNodes.Top, new Vector2(0f, -200f), new Vector2(600f, 60f));
         var value = screen.AddComponent<LevelProgression>();
         value.ProgressionAnimator = bar;
         playing.PlayerProgression = value;
 
         var colours = screen.AddComponent<KindColors>();
         colours.Label = kind;
+        colours.Badge = badge;
         colours.Fill = bar.SceneObject.Transform.Find("Fill")!.SceneObject.GetComponent<Image>();
     }
 

@@ -18,7 +18,7 @@ internal static class RewardScreenBuilder
         var t = screen.Transform;
         UiNodes.Veil(t, InterfaceColors.Dim);
 
-        var card = UiNodes.Card(t, "Card", UiNodes.Center, new Vector2(0f, 20f), new Vector2(880f, 1160f),
+        var card = UiNodes.Card(t, "Card", UiNodes.Center, new Vector2(0f, 20f), new Vector2(880f, 1200f),
             InterfaceColors.Card, 70f).Transform;
         CardHeader.Build(card, "ChooseYourReward", InterfaceColors.Purple, InterfaceColors.PurpleEdge);
 
@@ -40,11 +40,11 @@ internal static class RewardScreenBuilder
             .Place(UiNodes.Center, new Vector2(45f, 0f), new Vector2(280f, 120f));
         opened.SetActive(false);
 
-        var open = UiButtons.Captioned(card, "OpenButton", "OpenChest", UiNodes.Center, new Vector2(0f, -250f),
-            new Vector2(560f, 180f), InterfaceColors.Gold, InterfaceColors.GoldEdge, 92f);
+        var open = UiButtons.Captioned(card, "OpenButton", "OpenChest", UiNodes.Center, new Vector2(0f, -235f),
+            new Vector2(560f, 180f), InterfaceColors.Orange, InterfaceColors.OrangeEdge, 92f);
         ui.OpenChestButton = open.Button;
 
-        var next = UiButtons.Captioned(card, "ContinueButton", "Continue", UiNodes.Center, new Vector2(0f, -440f),
+        var next = UiButtons.Captioned(card, "ContinueButton", "Continue", UiNodes.Center, new Vector2(0f, -455f),
             new Vector2(520f, 150f), InterfaceColors.Green, InterfaceColors.GreenEdge, 76f);
         next.OnClick(gameManager.OnClickNextLevel);
         ui.ChestNextButton = next.Button;

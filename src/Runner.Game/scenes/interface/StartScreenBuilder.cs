@@ -21,11 +21,13 @@ internal static class StartScreenBuilder
         startLevel.LevelNumber = levelLabel;
         ui.StartLevel = startLevel;
 
-        var hint = UiNodes.Icon(t, "SteerHand", sprites.Hand, InterfaceColors.White);
-        hint.SceneObject.Place(UiNodes.Bottom, new Vector2(0f, 700f), new Vector2(200f, 200f));
-        hint.SceneObject.AddComponent<HintSway>();
-        UiTexts.Localized(t, "SteerHint", "Swipe", 64f, InterfaceColors.White)
-            .Place(UiNodes.Bottom, new Vector2(0f, 560f), new Vector2(900f, 90f));
+        var hint = UiNodes.Box(t, "SteerHint", InterfaceColors.Glass, 50f);
+        hint.SceneObject.Place(UiNodes.Bottom, new Vector2(0f, 500f), new Vector2(760f, 110f));
+        var hand = UiNodes.Icon(hint.Transform, "Hand", sprites.Hand, InterfaceColors.White);
+        hand.SceneObject.Place(UiNodes.Left, new Vector2(40f, 0f), new Vector2(100f, 100f));
+        var sway = hand.SceneObject.AddComponent<HintSway>();
+        sway.Reach = 18f;
+        UiTexts.Localized(hint.Transform, "Text", "Swipe", 58f, InterfaceColors.White).SceneObject.Inset(150f, 0f, 40f, 0f);
 
         var start = UiButtons.Captioned(t, "StartButton", "Start", UiNodes.Bottom, new Vector2(0f, 330f),
             new Vector2(700f, 220f), InterfaceColors.Green, InterfaceColors.GreenEdge, 110f);
