@@ -22,14 +22,14 @@ internal static class StartScreenBuilder
         ui.StartLevel = startLevel;
 
         var hint = UiNodes.Box(t, "SteerHint", InterfaceColors.Glass, 50f);
-        hint.SceneObject.Place(UiNodes.Bottom, new Vector2(0f, 500f), new Vector2(760f, 110f));
+        hint.SceneObject.Place(UiNodes.Bottom, new Vector2(0f, 880f), new Vector2(760f, 110f));
         var hand = UiNodes.Icon(hint.Transform, "Hand", sprites.Hand, InterfaceColors.White);
         hand.SceneObject.Place(UiNodes.Left, new Vector2(40f, 0f), new Vector2(100f, 100f));
         var sway = hand.SceneObject.AddComponent<HintSway>();
         sway.Reach = 18f;
         UiTexts.Localized(hint.Transform, "Text", "Swipe", 58f, InterfaceColors.White).SceneObject.Inset(150f, 0f, 40f, 0f);
 
-        var start = UiButtons.Captioned(t, "StartButton", "Start", UiNodes.Bottom, new Vector2(0f, 330f),
+        var start = UiButtons.Captioned(t, "StartButton", "Start", UiNodes.Bottom, new Vector2(0f, 250f),
             new Vector2(700f, 220f), InterfaceColors.Green, InterfaceColors.GreenEdge, 110f);
         start.OnClick(gameManager.StartLevel);
         ui.StartButton = start.Button;

@@ -13,8 +13,8 @@ namespace Runner.Game.Scenes.Steering;
 /// </summary>
 public sealed class Autopilot : Component
 {
-    /// <summary>The most the pointer moves in one frame, in pixels (a brisk drag).</summary>
-    public const float MaxDragPerFrame = 30f;
+    /// <summary>The fastest the pointer moves, in pixels per second (a brisk drag).</summary>
+    public const float MaxDragSpeed = 1800f;
 
     /// <summary>Seconds the start screen is left on before the start control is tapped.</summary>
     public const float StartDelay = 0.6f;
@@ -88,7 +88,9 @@ public sealed class Autopilot : Component
         float speed = Player.SpeedHorizontal > 0f ? Player.SpeedHorizontal : 0.02f;
         float dx = target - p.X;
         if (MathF.Abs(dx) < Dead) return;
-        float pixels = Math.Clamp(dx / speed, -MaxDragPerFrame, MaxDragPerFrame);
+        // Per second rather than per frame, so a slow frame rate does not make the autopilot late for a gate.
+        float reach = MaxDragSpeed * MathF.Max(Time.DeltaTime, 1f / 240f);
+        float pixels = Math.Clamp(dx / speed, -reach, reach);
         var pointer = Input!.PointerPosition;
         Input.SetPointer(pointer.X + pixels, pointer.Y);
         // Near the window's edge the finger lifts and comes down again in the middle, as on a phone.

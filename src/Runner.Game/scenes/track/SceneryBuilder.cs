@@ -72,11 +72,11 @@ internal static class SceneryBuilder
         var bed = Shapes.Empty(root, "Flowers", at);
         Shapes.Part(bed, "Patch", PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(1.6f, 0.02f, 1.6f), Palette.GrassDark);
         var color = FlowerColors[random.Range(0, FlowerColors.Length)];
-        for (int i = 0; i < 5; i++)
+        // Blooms without stems: from the camera's height the stems are barely seen and each part costs a draw.
+        for (int i = 0; i < 4; i++)
         {
             float x = random.Range(-0.6f, 0.6f), z = random.Range(-0.6f, 0.6f);
-            Shapes.Part(bed, "Stem", PrimitiveShape.Cylinder, new Vector3(x, 0.15f, z), new Vector3(0.04f, 0.3f, 0.04f), Palette.TreeLeaves);
-            Shapes.Sphere(bed, "Bloom", new Vector3(x, 0.33f, z), 0.2f, color);
+            Shapes.Sphere(bed, "Bloom", new Vector3(x, 0.18f, z), 0.24f, color);
         }
     }
 
