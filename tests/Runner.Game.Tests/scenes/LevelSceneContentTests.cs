@@ -171,6 +171,36 @@ public class LevelSceneContentTests
         }
     }
 
+    [Theory]
+    [InlineData("drag", 1f)]
+    [InlineData("drag", -1f)]
+    [InlineData("keys", 1f)]
+    [InlineData("keys", -1f)]
+    public void Runner_ShouldSteer_ByADragOrTheArrowKeys_AfterStart(string how, float direction)
+    {
+        using var game = Level(1);
+        game.Tap(game.Level.Interface.StartButton);
+        var runner = game.Level.Player.Transform;
+        float before = runner.Position.X;
+
+        if (how == "drag")
+        {
+            game.PressToDrag();
+            for (int i = 0; i < 5; i++) game.Drag(direction * 10f);
+        }
+        else
+        {
+            var key = direction > 0f ? Runner.Engine.Input.KeyCode.Right : Runner.Engine.Input.KeyCode.Left;
+            game.Pointer.HoldKey(key);
+            game.StepSeconds(0.2f);
+            game.Pointer.ReleaseKey(key);
+        }
+
+        float moved = runner.Position.X - before;
+        Assert.True(moved * direction > 0.5f, $"moved {moved} by {how}");
+        if (how == "drag") Assert.Equal(50f * game.Level.Player.SpeedHorizontal, MathF.Abs(moved), 3);
+    }
+
     private static GameTestHost Level(int number)
     {
         var game = new GameTestHost();
