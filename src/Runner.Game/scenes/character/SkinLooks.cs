@@ -91,7 +91,12 @@ internal static class SkinLooks
         var spin = halo.AddComponent<Spinner>();
         spin.DegreesPerSecond = 120f;
         spin.BobHeight = 0.04f;
-        SkinBuilder.On(halo.Transform, "Halo Ring", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.9f, 0.02f, 0.9f), Palette.Gold.WithAlpha(0.75f));
+        // A ring of gold sparks rather than a disc, which from behind read as a plate on the head.
+        for (int i = 0; i < 10; i++)
+        {
+            float s = i * MathF.Tau / 10f + 0.3f;
+            SkinBuilder.On(halo.Transform, "Halo Spark", PrimitiveShape.Sphere, new Vector3(MathF.Cos(s) * 0.42f, 0f, MathF.Sin(s) * 0.42f), new Vector3(0.06f), Palette.Gold);
+        }
         var colors = new[] { Palette.Smart, Palette.Gold, Palette.SmartLight, Palette.White, Palette.Smart };
         for (int i = 0; i < colors.Length; i++)
         {
