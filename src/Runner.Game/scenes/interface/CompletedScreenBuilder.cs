@@ -28,7 +28,7 @@ internal static class CompletedScreenBuilder
         UiNodes.Icon(card, "ScoreCoin", sprites.Coin, InterfaceColors.Gold).SceneObject
             .Place(UiNodes.Center, new Vector2(-150f, 80f), new Vector2(120f, 120f));
         var score = UiTexts.Plain(card, "ScoreValue", "0", 140f, InterfaceColors.Ink, HorizontalTextAlignment.Left)
-            .Place(UiNodes.Center, new Vector2(110f, 80f), new Vector2(380f, 160f));
+            .Shrinking().Place(UiNodes.Center, new Vector2(110f, 80f), new Vector2(380f, 160f));
 
         UiTexts.Localized(card, "RewardCaption", "Reward", 56f, InterfaceColors.InkSoft)
             .Place(UiNodes.Center, new Vector2(0f, -60f), new Vector2(700f, 76f));

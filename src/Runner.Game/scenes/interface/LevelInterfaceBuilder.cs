@@ -45,7 +45,6 @@ public static class LevelInterfaceBuilder
         RatePromptBuilder.Build(t, ui, sprites);
         if (options.DevelopmentRun) ui.DebugBar = DebugBarBuilder.Build(t, level);
         ui.RewardedAd = RewardedAdStandInBuilder.Build(t);
-        if (Environment.GetEnvironmentVariable("RUNNER_TMP_OPEN_CHEST") == "1") root.AddComponent<TmpShotClicker>().Target = ui.OpenChestButton;
         return ui;
     }
 }

@@ -7,8 +7,8 @@ using Runner.Game.Screens;
 namespace Runner.Game.Scenes.Interface;
 
 /// <summary>
-/// The chest screen: a closed chest in a glow with its open button (a rewarded advert pays for the opening), the
-/// opened chest with the amount won, and the button on to the next level.
+/// The chest screen: a closed chest in a glow with its open button (a rewarded advert pays for the opening), then
+/// the opened chest with the amount won in the button's place, and the button on to the next level.
 /// </summary>
 internal static class RewardScreenBuilder
 {
@@ -25,24 +25,26 @@ internal static class RewardScreenBuilder
         var glow = UiNodes.Icon(card, "Glow", sprites.Circle, new Color(1f, 0.85f, 0.3f, 0.35f));
         glow.SceneObject.Place(UiNodes.Center, new Vector2(0f, 170f), new Vector2(520f, 520f));
 
-        var closed = UiNodes.Node(card, "RewardClosed").Place(UiNodes.Center, new Vector2(0f, 170f), new Vector2(380f, 380f));
-        UiNodes.Icon(closed.Transform, "Chest", sprites.Chest, InterfaceColors.Wood).SceneObject.Fill();
-
-        var opened = UiNodes.Node(card, "RewardOpened").Place(UiNodes.Center, new Vector2(0f, 170f), new Vector2(380f, 380f));
-        BuildOpenedChest(opened.Transform, sprites);
-        UiTexts.Localized(opened.Transform, "YouWon", "YouWon", 72f, InterfaceColors.Ink)
-            .Place(UiNodes.Top, new Vector2(0f, 70f), new Vector2(700f, 90f));
-        var pill = UiNodes.Box(opened.Transform, "AmountPill", InterfaceColors.Gold, 60f);
-        pill.SceneObject.Place(UiNodes.Bottom, new Vector2(0f, -40f), new Vector2(400f, 120f));
-        UiNodes.Icon(pill.Transform, "AmountCoin", sprites.Coin, InterfaceColors.White).SceneObject
-            .Place(UiNodes.Left, new Vector2(70f, 0f), new Vector2(90f, 90f));
-        var amount = UiTexts.Plain(pill.Transform, "Amount", "0", 96f, InterfaceColors.White)
-            .Place(UiNodes.Center, new Vector2(45f, 0f), new Vector2(280f, 120f));
-        opened.SetActive(false);
-
-        var open = UiButtons.Captioned(card, "OpenButton", "OpenChest", UiNodes.Center, new Vector2(0f, -235f),
+        // The open button belongs to the closed chest: once the chest is open, the amount won takes its place.
+        var closed = UiNodes.Node(card, "RewardClosed").Fill();
+        UiNodes.Icon(closed.Transform, "Chest", sprites.Chest, InterfaceColors.Wood).SceneObject
+            .Place(UiNodes.Center, new Vector2(0f, 170f), new Vector2(380f, 380f));
+        var open = UiButtons.Captioned(closed.Transform, "OpenButton", "OpenChest", UiNodes.Center, new Vector2(0f, -235f),
             new Vector2(560f, 180f), InterfaceColors.Orange, InterfaceColors.OrangeEdge, 92f);
         ui.OpenChestButton = open.Button;
+
+        var opened = UiNodes.Node(card, "RewardOpened").Fill();
+        var chest = UiNodes.Node(opened.Transform, "OpenChest").Place(UiNodes.Center, new Vector2(0f, 170f), new Vector2(380f, 380f));
+        BuildOpenedChest(chest.Transform, sprites);
+        UiTexts.Localized(opened.Transform, "YouWon", "YouWon", 68f, InterfaceColors.Ink)
+            .Place(UiNodes.Center, new Vector2(0f, -130f), new Vector2(700f, 84f));
+        var pill = UiNodes.Box(opened.Transform, "AmountPill", InterfaceColors.Gold, 62f);
+        pill.SceneObject.Place(UiNodes.Center, new Vector2(0f, -265f), new Vector2(420f, 124f));
+        UiNodes.Icon(pill.Transform, "AmountCoin", sprites.Coin, InterfaceColors.White).SceneObject
+            .Place(UiNodes.Left, new Vector2(34f, 0f), new Vector2(92f, 92f));
+        var amount = UiTexts.Plain(pill.Transform, "Amount", "0", 96f, InterfaceColors.White).Shrinking();
+        amount.SceneObject.Inset(140f, 0f, 30f, 0f);
+        opened.SetActive(false);
 
         var next = UiButtons.Captioned(card, "ContinueButton", "Continue", UiNodes.Center, new Vector2(0f, -455f),
             new Vector2(520f, 150f), InterfaceColors.Green, InterfaceColors.GreenEdge, 76f);

@@ -12,12 +12,13 @@ internal static class TopBarBuilder
     {
         var screen = UiPanels.Screen(canvas, ui, "CoinsOwnedBar", InterfaceStates.CoinsOwned);
         var pill = UiNodes.Box(screen.Transform, "CoinsPill", InterfaceColors.Glass, 55f);
-        pill.SceneObject.Place(UiNodes.TopRight, new Vector2(-40f, -50f), new Vector2(330f, 110f));
+        pill.SceneObject.Place(UiNodes.TopRight, new Vector2(-40f, -50f), new Vector2(360f, 110f));
         UiNodes.Icon(pill.Transform, "Coin", sprites.Coin, InterfaceColors.Gold).SceneObject
             .Place(UiNodes.Left, new Vector2(12f, 0f), new Vector2(96f, 96f));
         // The counter rewrites this only when the balance changes, so it starts as an empty purse.
-        var count = UiTexts.Plain(pill.Transform, "CoinsOwnedText", "0", 68f, InterfaceColors.White, HorizontalTextAlignment.Right);
-        count.SceneObject.Inset(120f, 0f, 34f, 0f);
+        var count = UiTexts.Plain(pill.Transform, "CoinsOwnedText", "0", 68f, InterfaceColors.White, HorizontalTextAlignment.Right)
+            .Shrinking();
+        count.SceneObject.Inset(124f, 0f, 36f, 0f);
         var coins = screen.AddComponent<CoinsOwned>();
         coins.CoinsOwnedText = count;
         ui.CoinsOwned = coins;

@@ -41,6 +41,15 @@ internal static class UiTexts
         return text;
     }
 
+    /// <summary>Lets a label's text shrink down to half its size when it would not fit (long numbers).</summary>
+    public static TextLabel Shrinking(this TextLabel text)
+    {
+        text.FontSizeMax = text.FontSize;
+        text.FontSizeMin = text.FontSize * 0.5f;
+        text.EnableAutoSizing = true;
+        return text;
+    }
+
     public static TextLabel Place(this TextLabel text, Vector2 anchor, Vector2 position, Vector2 size)
     {
         text.SceneObject.Place(anchor, position, size);
