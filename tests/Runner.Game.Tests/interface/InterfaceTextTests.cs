@@ -26,6 +26,22 @@ public sealed partial class InterfaceTextTests
         AssertTextsAreLocalized(f, keys);
     }
 
+    [Theory]
+    [InlineData("LevelFailed")]
+    [InlineData("LevelCompleted")]
+    [InlineData("ChooseYourReward")]
+    public void Captions_ShouldBeInPlace_OnTheFrameAScreenFirstShows(string state)
+    {
+        var keys = EnglishKeys();
+        using var f = new InterfaceFixture();
+        var panel = f.Ui.PanelOf(state)!.SceneObject;
+        new Runner.Game.UiState.UIState(state).ChangeState(true);
+
+        Assert.True(f.Host.StepUntil(() => panel.ActiveInHierarchy, 20, InterfaceFixture.Frame));
+
+        AssertTextsAreLocalized(f, keys);
+    }
+
     [Fact]
     public void AdvertTexts_ShouldComeFromTheLanguageFiles_WhileItRunsAndOnceItPaid()
     {

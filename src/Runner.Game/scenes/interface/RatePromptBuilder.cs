@@ -1,7 +1,5 @@
 using System.Numerics;
 using Runner.Engine.Core;
-using Runner.Game.Data;
-using Runner.Game.Platform;
 using Runner.Game.UiState;
 
 namespace Runner.Game.Scenes.Interface;
