@@ -28,7 +28,10 @@ internal static class FrameCostHarness
 
         var micros = new double[frames];
         for (int i = 0; i < frames; i++) micros[i] = ticks[i] * 1_000_000.0 / Stopwatch.Frequency;
-        Console.WriteLine($"frame: {BenchScene.ObjectCount} objects, {engine.Rendering.DrawList.Meshes.Length} shapes drawn, {frames} frames after {WarmupFrames} warm-up");
+        var ui = ((BenchRenderer)engine.Renderer).Interface;
+        Console.WriteLine($"frame: {BenchScene.ObjectCount} objects, {engine.Rendering.DrawList.Meshes.Length} shapes drawn, {engine.Triggers.ColliderCount} colliders, "
+            + $"{BenchScene.InterfaceElementCount} interface elements ({ui.Count} quads), {engine.Tweens.ActiveCount} tweens, {engine.Coroutines.RunningCount} coroutines");
+        Console.WriteLine($"frame: {frames} frames after {WarmupFrames} warm-up");
         Console.WriteLine($"frame: median {Stats.F(Stats.Median(micros))} us, p99 {Stats.F(Stats.Percentile(micros, 0.99))} us, max {Stats.F(Stats.Percentile(micros, 1.0))} us");
         Console.WriteLine($"frame: allocated {Stats.F((double)allocated / frames)} bytes per frame ({allocated} in total), gen0 collections {collections}");
         return 0;
