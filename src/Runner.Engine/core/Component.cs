@@ -75,6 +75,7 @@ public abstract partial class Component
         copy.IsLive = false;
         copy.PendingStart = false;
         copy.Started = false;
+        copy.ClearStepSlots();
         copy.SceneObject = null!;
         copy.OnCloned();
         return copy;
