@@ -4,17 +4,50 @@ using Runner.Engine.Core;
 namespace Runner.Bench;
 
 /// <summary>
-/// Where a headless frame of the bench scene spends its time: the steps of <see cref="GameEngine.RunFrame"/> run
-/// one by one, each timed, with the median per step. It copies the loop's order (keep it in step with RunFrame);
-/// the engine itself carries no timers.
+/// Where a headless frame of the bench scene spends its time and memory: the steps of
+/// <see cref="GameEngine.RunFrame"/> run one by one, each timed and its allocations counted. It copies the loop's
+/// order (keep it in step with RunFrame); the engine itself carries no timers.
 /// </summary>
 internal static class FrameProfile
 {
-    private static readonly string[] Steps =
+    private static int _fixedSteps;
+
+    // At 60 frames per second a frame holds at most one fixed step, so taking the fixed updates and then the
+    // trigger steps as two steps keeps the loop's order.
+    private static readonly (string Name, Action<GameEngine> Run)[] Steps =
     {
-        "scene load, time, input", "start", "fixed update", "triggers", "pointer events", "update",
-        "update signal", "coroutines, continuations", "tweens", "animators, particles", "late update", "audio",
-        "world draw list", "interface draw list", "end of frame, destruction, prefs",
+        ("scene load, time, input", e =>
+        {
+            e.MainThread.Install();
+            e.Scenes.ProcessPendingLoad();
+            e.Clock.BeginFrame(HeadlessHost.DefaultDelta);
+            e.Input.BeginFrame();
+            _fixedSteps = 0;
+            while (e.Clock.TryTakeFixedStep()) _fixedSteps++;
+        }),
+        ("start", e => e.Lifecycle.StartPending()),
+        ("fixed update", e => Fixed(e, static x => x.Lifecycle.FixedUpdate())),
+        ("triggers", e => Fixed(e, static x => x.Triggers.Step())),
+        ("pointer events", e => e.Events.Process()),
+        ("update", e => e.Lifecycle.Update()),
+        ("update signal", e => e.UpdateSignal.Invoke()),
+        ("coroutines, continuations", e =>
+        {
+            e.Coroutines.StepFrame();
+            e.MainThread.Pump();
+        }),
+        ("tweens", e => e.Tweens.Step(e.Clock.FrameDelta, e.Clock.UnscaledDeltaTime)),
+        ("animators, particles", e => e.Animation.Step(e.Clock.FrameDelta)),
+        ("late update", e => e.Lifecycle.LateUpdate()),
+        ("audio", e => e.Audio.Step()),
+        ("world draw list", e => e.Rendering.BuildFrame()),
+        ("interface draw list", e => e.Renderer.Render(e)),
+        ("end of frame, destruction, prefs", e =>
+        {
+            e.Coroutines.StepEndOfFrame();
+            e.Lifecycle.FlushDestroyed();
+            e.Prefs.FlushIfDirty();
+        }),
     };
 
     public static int Run(int frames)
@@ -23,81 +56,39 @@ internal static class FrameProfile
         host.Step(300, HeadlessHost.DefaultDelta);
         var engine = host.Engine;
         var ticks = new long[Steps.Length][];
+        var bytes = new long[Steps.Length];
         for (int s = 0; s < Steps.Length; s++) ticks[s] = new long[frames];
 
-        for (int f = 0; f < frames; f++) ProfiledFrame(engine, HeadlessHost.DefaultDelta, ticks, f);
+        for (int f = 0; f < frames; f++)
+        {
+            for (int s = 0; s < Steps.Length; s++)
+            {
+                long allocated = GC.GetAllocatedBytesForCurrentThread();
+                long start = Stopwatch.GetTimestamp();
+                Steps[s].Run(engine);
+                ticks[s][f] = Stopwatch.GetTimestamp() - start;
+                bytes[s] += GC.GetAllocatedBytesForCurrentThread() - allocated;
+            }
+        }
 
         double total = 0;
-        Console.WriteLine($"profile: median per step over {frames} frames (us)");
+        Console.WriteLine($"profile: {frames} frames; median microseconds and bytes allocated in all, per step");
         for (int s = 0; s < Steps.Length; s++)
         {
             var micros = new double[frames];
             for (int f = 0; f < frames; f++) micros[f] = ticks[s][f] * 1_000_000.0 / Stopwatch.Frequency;
             double median = Stats.Median(micros);
             total += median;
-            Console.WriteLine($"  {Steps[s],-36} {Stats.F(median),8}");
+            Console.WriteLine($"  {Steps[s].Name,-36} {Stats.F(median),8} us {bytes[s],8} B");
         }
-        Console.WriteLine($"  {"sum of medians",-36} {Stats.F(total),8}");
+        Console.WriteLine($"  {"sum of medians",-36} {Stats.F(total),8} us");
         return 0;
     }
 
-    private static void ProfiledFrame(GameEngine engine, float delta, long[][] ticks, int f)
+    private static void Fixed(GameEngine engine, Action<GameEngine> step)
     {
-        long t = Stopwatch.GetTimestamp();
-        engine.MainThread.Install();
-        engine.Scenes.ProcessPendingLoad();
-        engine.Clock.BeginFrame(delta);
-        engine.Input.BeginFrame();
-        t = Lap(ticks[0], f, t);
-        engine.Lifecycle.StartPending();
-        t = Lap(ticks[1], f, t);
-        long fixedTicks = 0, triggerTicks = 0;
-        while (engine.Clock.TryTakeFixedStep())
-        {
-            engine.Clock.InFixedStep = true;
-            long a = Stopwatch.GetTimestamp();
-            engine.Lifecycle.FixedUpdate();
-            long b = Stopwatch.GetTimestamp();
-            engine.Triggers.Step();
-            long c = Stopwatch.GetTimestamp();
-            engine.Clock.InFixedStep = false;
-            fixedTicks += b - a;
-            triggerTicks += c - b;
-        }
-        ticks[2][f] = fixedTicks;
-        ticks[3][f] = triggerTicks;
-        t = Stopwatch.GetTimestamp();
-        engine.Events.Process();
-        t = Lap(ticks[4], f, t);
-        engine.Lifecycle.Update();
-        t = Lap(ticks[5], f, t);
-        engine.UpdateSignal.Invoke();
-        t = Lap(ticks[6], f, t);
-        engine.Coroutines.StepFrame();
-        engine.MainThread.Pump();
-        t = Lap(ticks[7], f, t);
-        engine.Tweens.Step(engine.Clock.FrameDelta, engine.Clock.UnscaledDeltaTime);
-        t = Lap(ticks[8], f, t);
-        engine.Animation.Step(engine.Clock.FrameDelta);
-        t = Lap(ticks[9], f, t);
-        engine.Lifecycle.LateUpdate();
-        t = Lap(ticks[10], f, t);
-        engine.Audio.Step();
-        t = Lap(ticks[11], f, t);
-        engine.Rendering.BuildFrame();
-        t = Lap(ticks[12], f, t);
-        engine.Renderer.Render(engine);
-        t = Lap(ticks[13], f, t);
-        engine.Coroutines.StepEndOfFrame();
-        engine.Lifecycle.FlushDestroyed();
-        engine.Prefs.FlushIfDirty();
-        Lap(ticks[14], f, t);
-    }
-
-    private static long Lap(long[] into, int frame, long since)
-    {
-        long now = Stopwatch.GetTimestamp();
-        into[frame] = now - since;
-        return now;
+        engine.Clock.InFixedStep = true;
+        for (int i = 0; i < _fixedSteps; i++) step(engine);
+        engine.Clock.InFixedStep = false;
     }
 }
