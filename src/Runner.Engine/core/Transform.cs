@@ -200,43 +200,14 @@ public sealed class Transform
 
     private void Recompute()
     {
-        if (Parent is null) Compose(ref _localToWorld);
+        if (Parent is null) Trs.Compose(_localPosition, _localRotation, _localScale, ref _localToWorld);
         else
         {
             Matrix4x4 local = default;
-            Compose(ref local);
+            Trs.Compose(_localPosition, _localRotation, _localScale, ref local);
             _localToWorld = local * Parent.LocalToWorldRef;
         }
         _worldDirty = false;
-    }
-
-    /// <summary>
-    /// Scale, then rotate, then translate, written out in place: the numbers of multiplying the scale, rotation
-    /// and translation matrices, without building and multiplying them (this runs for every moving object).
-    /// </summary>
-    private void Compose(ref Matrix4x4 m)
-    {
-        var q = _localRotation;
-        var s = _localScale;
-        float xx = q.X * q.X, yy = q.Y * q.Y, zz = q.Z * q.Z;
-        float xy = q.X * q.Y, wz = q.Z * q.W, xz = q.Z * q.X;
-        float wy = q.Y * q.W, yz = q.Y * q.Z, wx = q.X * q.W;
-        m.M11 = (1f - 2f * (yy + zz)) * s.X;
-        m.M12 = 2f * (xy + wz) * s.X;
-        m.M13 = 2f * (xz - wy) * s.X;
-        m.M14 = 0f;
-        m.M21 = 2f * (xy - wz) * s.Y;
-        m.M22 = (1f - 2f * (zz + xx)) * s.Y;
-        m.M23 = 2f * (yz + wx) * s.Y;
-        m.M24 = 0f;
-        m.M31 = 2f * (xz + wy) * s.Z;
-        m.M32 = 2f * (yz - wx) * s.Z;
-        m.M33 = (1f - 2f * (yy + xx)) * s.Z;
-        m.M34 = 0f;
-        m.M41 = _localPosition.X;
-        m.M42 = _localPosition.Y;
-        m.M43 = _localPosition.Z;
-        m.M44 = 1f;
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;

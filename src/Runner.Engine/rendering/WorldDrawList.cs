@@ -57,7 +57,13 @@ public sealed class WorldDrawList
     internal void Add(MeshRenderer source, in Matrix4x4 world, PrimitiveShape shape, Color color, bool castsShadow)
     {
         if (_meshCount == _meshes.Length) Array.Resize(ref _meshes, _meshes.Length * 2);
-        _meshes[_meshCount++] = new MeshDrawItem(source, world, shape, color, castsShadow);
+        // Field by field into the slot: no temporary item to build and copy for each of hundreds of shapes.
+        ref var slot = ref _meshes[_meshCount++];
+        slot.Source = source;
+        slot.World = world;
+        slot.Shape = shape;
+        slot.Color = color;
+        slot.CastsShadow = castsShadow;
     }
 
     internal void Add(in ShadowDrawItem item)
