@@ -67,7 +67,9 @@ internal static class FrameProfile
                 long start = Stopwatch.GetTimestamp();
                 Steps[s].Run(engine);
                 ticks[s][f] = Stopwatch.GetTimestamp() - start;
-                bytes[s] += GC.GetAllocatedBytesForCurrentThread() - allocated;
+                long got = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                bytes[s] += got;
+                if (got != 0 && Environment.GetEnvironmentVariable("PROFILE_ALLOC") is not null) Console.WriteLine($"frame {f} step {Steps[s].Name}: {got} B");
             }
         }
 
