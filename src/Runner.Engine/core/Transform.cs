@@ -80,7 +80,7 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => LocalToWorld.Translation;
+        get => LocalToWorldRef.Translation;
         set
         {
             if (Parent is null) { LocalPosition = value; return; }
@@ -110,7 +110,7 @@ public sealed class Transform
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldRef);
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {

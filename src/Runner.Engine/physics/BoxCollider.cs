@@ -44,7 +44,10 @@ public sealed class BoxCollider : Component
     internal void GetWorldBox(out Vector3 center, out Vector3 halfExtents)
     {
         var t = Transform;
-        center = Vector3.Transform(Center, t.LocalToWorldRef);
+        var offset = Center;
+        // A box centred on a root object sits at its position: no need to bring the world matrix up to date for it
+        // (the renderer does that once, after this frame's moves).
+        center = offset == Vector3.Zero && t.Parent is null ? t.LocalPosition : Vector3.Transform(offset, t.LocalToWorldRef);
         halfExtents = Vector3.Abs(Size * t.LossyScale) * 0.5f;
     }
 
