@@ -8,7 +8,7 @@ internal static class Program
         Usage: dotnet run -c Release --project bench/Runner.Bench -- MODE [options]
 
           frame [--frames N]      cost of one headless frame of a 500-object scene: median, p99, bytes per frame
-          profile [--frames N]    the same frame step by step: the median time of each step of the loop
+          profile [--frames N]    the same frame step by step: median time and bytes allocated of each step
           startup [--runs N]      process start to first presented frame: the game beside a bare Raylib window
           windowed [--frames N]   the demo's frame time in a real window, vsync off
                                   (both window modes run under xvfb-run by themselves when there is no display)
