@@ -14,7 +14,7 @@ internal sealed class Drifter : Component
 
     protected internal override void Update()
     {
-        float t = (float)Engine.Clock.Time + Phase;
+        float t = Time.TimeSinceStart + Phase;
         Transform.LocalPosition = _origin + new Vector3(MathF.Sin(t) * 0.5f, 0f, 0f);
     }
 }

@@ -8,6 +8,7 @@ internal static class Program
         Usage: dotnet run -c Release --project bench/Runner.Bench -- MODE [options]
 
           frame [--frames N]      cost of one headless frame of a 500-object scene: median, p99, bytes per frame
+          profile [--frames N]    the same frame step by step: median time and bytes allocated of each step
           startup [--runs N]      process start to first presented frame: the game beside a bare Raylib window
           windowed [--frames N]   the demo's frame time in a real window, vsync off
                                   (both window modes run under xvfb-run by themselves when there is no display)
@@ -29,6 +30,7 @@ internal static class Program
             return args[0] switch
             {
                 "frame" => FrameCostHarness.Run(BenchArgs.Int(rest, "--frames", 2000)),
+                "profile" => FrameProfile.Run(BenchArgs.Int(rest, "--frames", 2000)),
                 "startup" => StartupBenchmark.Run(BenchArgs.Int(rest, "--runs", 5)),
                 "windowed" => WindowedBenchmark.Run(BenchArgs.Int(rest, "--frames", 1200)),
                 MinimalWindow.Mode => MinimalWindow.Run(),

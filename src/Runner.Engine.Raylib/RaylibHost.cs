@@ -2,6 +2,7 @@ using Raylib_cs;
 using Runner.Engine.Audio;
 using Runner.Engine.Core;
 using Runner.Engine.Platform;
+using Runner.Engine.Ui;
 using RL = Raylib_cs.Raylib;
 
 namespace Runner.Engine.Raylib;
@@ -18,6 +19,7 @@ public sealed partial class RaylibHost : IDisposable
     private readonly RaylibHostOptions _options;
     private readonly RaylibAudioDevice? _audio;
     private int _appliedFrameRate = int.MinValue;
+    private GameEngine? _attached;
     private bool _closed;
 
     private RaylibHost(RaylibHostOptions options)
@@ -31,6 +33,9 @@ public sealed partial class RaylibHost : IDisposable
     public RaylibRenderer Renderer { get; }
 
     public RaylibInputSource Input { get; }
+
+    /// <summary>The system clipboard; the first frame of an engine gives it this one unless it has one already.</summary>
+    public IClipboard Clipboard { get; } = new RaylibClipboard();
 
     /// <summary>The sound device, or null when the host was opened without sound.</summary>
     public IAudioDevice? Audio => _audio;
@@ -113,6 +118,7 @@ public sealed partial class RaylibHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(engine);
         if (_closed || RL.WindowShouldClose() || engine.QuitRequested) return false;
+        if (!ReferenceEquals(_attached, engine)) Attach(engine);
         HandleWindowKeys();
         ApplyFrameRate(engine);
         engine.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -146,6 +152,17 @@ public sealed partial class RaylibHost : IDisposable
         {
             Log.Warning($"The window did not close cleanly: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// Gives an engine what only the window has, before its first frame here: the clipboard, and the bundled font
+    /// as the default when the game set none.
+    /// </summary>
+    private void Attach(GameEngine engine)
+    {
+        _attached = engine;
+        engine.Clipboard ??= Clipboard;
+        FontLibrary.UseFileIfUnset(FontLibrary.BundledFontPath);
     }
 
     private static void ShutDownEngine(GameEngine engine)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Runner.Engine.Core;
 using Runner.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 
@@ -12,7 +13,7 @@ public sealed partial class RaylibRenderer
 
     private const float BlobSoftness = 0.75f;
 
-    private void DrawWorld(WorldDrawList list)
+    private void DrawWorld(GameEngine engine, WorldDrawList list)
     {
         var view = list.Camera;
         // The world is left-handed (x right, y up, z forward); Raylib's GL space is right-handed.
@@ -44,6 +45,7 @@ public sealed partial class RaylibRenderer
         {
             if (meshes[i].IsTranslucent) DrawLit(meshes[i]);
         }
+        DrawSpritesAndParticles(engine, view);
         Rlgl.EnableDepthMask();
         RL.EndMode3D();
     }

@@ -56,7 +56,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         try
         {
             DrawSky(list.Camera, width, height);
-            if (list.Camera.HasCamera) DrawWorld(list);
+            if (list.Camera.HasCamera) DrawWorld(engine, list);
             PaintInterface(engine, width, height);
             if (ShowFrameStats) RL.DrawFPS(8, 8);
             if (_capturePaths.Count > 0) SaveCaptures();
@@ -86,6 +86,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        UiPainter.Shutdown();
         _materials.Dispose();
         _meshes.Dispose();
     }

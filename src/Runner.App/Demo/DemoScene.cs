@@ -1,13 +1,18 @@
 using System.Numerics;
+using Runner.Engine.Animation;
+using Runner.Engine.Audio;
 using Runner.Engine.Core;
 using Runner.Engine.Physics;
 using Runner.Engine.Rendering;
+using Runner.Engine.Ui;
 
 namespace Runner.App.Demo;
 
 /// <summary>
-/// A small lit world that shows the backend working until the level scenes exist: a track with side walls,
-/// a runner walking along it, gates ahead, a following camera and the sun.
+/// A small lit world that shows the pieces working together until the level scenes exist: a track with side walls,
+/// a capsule runner that walks along it and is steered by a mouse drag or the arrow keys, gates that flash and
+/// count when it walks through, coins floating over them, a following camera, the sun, and an interface with a
+/// button that shows a panel (popping in, with a click sound).
 /// </summary>
 internal static class DemoScene
 {
@@ -25,6 +30,9 @@ internal static class DemoScene
     private static readonly Color RunnerHead = Color.FromBytes(255, 214, 170);
     private static readonly Color GatePost = Color.FromBytes(250, 200, 60);
     private static readonly Color GatePanel = new(0.35f, 0.8f, 1f, 0.45f);
+    private static readonly Color CoinColor = Color.FromBytes(255, 200, 40);
+    private static readonly Color SparkStart = Color.FromBytes(255, 230, 90);
+    private static readonly Color SparkEnd = new(1f, 0.5f, 0.2f, 0f);
 
     /// <summary>Registers the demo scene and asks for it to load at the next frame.</summary>
     public static void RegisterAndLoad(GameEngine engine)
@@ -37,6 +45,11 @@ internal static class DemoScene
     /// <summary>Creates the demo's objects in the scene being built; returns the runner.</summary>
     public static SceneObject Build()
     {
+        // Labels need a font; the window sets the bundled one too, but a run without a window has none yet.
+        FontLibrary.UseFileIfUnset(FontLibrary.BundledFontPath);
+        var hud = DemoInterface.Build();
+        var coin = SpriteFactory.Coin();
+
         var sun = new SceneObject("Sun");
         sun.Transform.LocalEulerAngles = new Vector3(55f, 25f, 0f);
         var light = sun.AddComponent<DirectionalLight>();
@@ -55,10 +68,12 @@ internal static class DemoScene
         Box("Left Wall", PrimitiveShape.Cube, new Vector3(-wallX, WallHeight / 2f, TrackLength / 2f - 10f), new Vector3(0.4f, WallHeight, TrackLength), WallColor, shadow: true).Tag = "Left Wall";
         Box("Right Wall", PrimitiveShape.Cube, new Vector3(wallX, WallHeight / 2f, TrackLength / 2f - 10f), new Vector3(0.4f, WallHeight, TrackLength), WallColor, shadow: true).Tag = "Right Wall";
 
-        for (int g = 0; g < 4; g++) Gate("Gate" + g, 40f + g * 40f);
+        for (int g = 0; g < 4; g++) Gate("Gate" + g, 40f + g * 40f, hud, coin);
 
-        var runner = new SceneObject("Runner");
+        var runner = new SceneObject("Runner") { Tag = "Player" };
         runner.AddComponent<DemoRunner>();
+        // A rigidbody makes the runner's collider the one that is swept against the gates' triggers.
+        runner.AddComponent<Rigidbody>();
         var collider = runner.AddComponent<BoxCollider>();
         collider.Center = new Vector3(0f, 0.8f, 0f);
         collider.Size = new Vector3(0.7f, 1.6f, 0.7f);
@@ -74,10 +89,11 @@ internal static class DemoScene
         camera.FogStart = 50f;
         camera.FogEnd = 150f;
         cameraObject.AddComponent<FollowCamera>().Target = runner.Transform;
+        cameraObject.AddComponent<AudioListener>();
         return runner;
     }
 
-    private static void Gate(string name, float z)
+    private static void Gate(string name, float z, DemoHud hud, Sprite coin)
     {
         var gate = new SceneObject(name);
         gate.Transform.LocalPosition = new Vector3(0f, 0f, z);
@@ -88,7 +104,35 @@ internal static class DemoScene
         Child(gate, Box(name + " Left Post", PrimitiveShape.Cube, new Vector3(-2.6f, 1.3f, 0f), new Vector3(0.3f, 2.6f, 0.3f), GatePost, shadow: true));
         Child(gate, Box(name + " Right Post", PrimitiveShape.Cube, new Vector3(2.6f, 1.3f, 0f), new Vector3(0.3f, 2.6f, 0.3f), GatePost, shadow: true));
         Child(gate, Box(name + " Bar", PrimitiveShape.Cube, new Vector3(0f, 2.5f, 0f), new Vector3(5.5f, 0.3f, 0.3f), GatePost, shadow: true));
-        Child(gate, Box(name + " Panel", PrimitiveShape.Cube, new Vector3(0f, 1.2f, 0f), new Vector3(4.9f, 2.3f, 0.08f), GatePanel));
+        var panel = Box(name + " Panel", PrimitiveShape.Cube, new Vector3(0f, 1.2f, 0f), new Vector3(4.9f, 2.3f, 0.08f), GatePanel);
+        Child(gate, panel);
+
+        var sparks = new SceneObject(name + " Sparks");
+        Child(gate, sparks);
+        sparks.Transform.LocalPosition = new Vector3(0f, 1.4f, 0f);
+        var effect = sparks.AddComponent<ParticleEffect>();
+        effect.BurstCount = 40;
+        effect.Lifetime = 1.1f;
+        effect.StartSpeedMin = 3f;
+        effect.StartSpeedMax = 6f;
+        effect.StartSize = 0.35f;
+        effect.EndSize = 0.15f;
+        effect.StartColor = SparkStart;
+        effect.EndColor = SparkEnd;
+        effect.Spread = 70f;
+
+        var coinObject = new SceneObject(name + " Coin");
+        Child(gate, coinObject);
+        coinObject.Transform.LocalPosition = new Vector3(0f, 3.4f, 0f);
+        var sprite = coinObject.AddComponent<WorldSprite>();
+        sprite.Sprite = coin;
+        sprite.Color = CoinColor;
+        sprite.Size = new Vector2(0.9f, 0.9f);
+
+        var reaction = gate.AddComponent<DemoGate>();
+        reaction.Panel = panel.GetComponent<MeshRenderer>();
+        reaction.Sparks = effect;
+        reaction.Hud = hud;
     }
 
     private static void Child(SceneObject parent, SceneObject child) => child.Transform.SetParent(parent.Transform, worldPositionStays: false);

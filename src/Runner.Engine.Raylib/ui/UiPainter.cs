@@ -38,6 +38,9 @@ internal static class UiPainter
         List.Clear();
     }
 
+    /// <summary>The GPU texture of an engine texture, for the world pass's sprites; uploaded on first use.</summary>
+    public static uint TextureId(Runner.Engine.Ui.Texture2D texture) => Textures.Get(texture);
+
     /// <summary>Releases the GPU textures; the host calls it before closing the window.</summary>
     public static void Shutdown() => Textures.Clear();
 

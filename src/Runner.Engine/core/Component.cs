@@ -13,10 +13,22 @@ public abstract partial class Component
     internal bool PendingStart;
     internal bool Started;
 
-    /// <summary>The scene object this component sits on.</summary>
-    public SceneObject SceneObject { get; internal set; } = null!;
+    private SceneObject _sceneObject = null!;
+    private Transform _transform = null!;
 
-    public Transform Transform => SceneObject.Transform;
+    /// <summary>The scene object this component sits on.</summary>
+    public SceneObject SceneObject
+    {
+        get => _sceneObject;
+        internal set
+        {
+            _sceneObject = value;
+            // Kept at hand: per-frame code reads the transform of every renderer and collider.
+            _transform = value?.Transform!;
+        }
+    }
+
+    public Transform Transform => _transform;
 
     public string Name => SceneObject.Name;
 
@@ -75,6 +87,7 @@ public abstract partial class Component
         copy.IsLive = false;
         copy.PendingStart = false;
         copy.Started = false;
+        copy.ClearStepSlots();
         copy.SceneObject = null!;
         copy.OnCloned();
         return copy;

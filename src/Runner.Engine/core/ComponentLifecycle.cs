@@ -1,24 +1,29 @@
 namespace Runner.Engine.Core;
 
 /// <summary>
-/// Runs the per-frame steps of live components. Adds and removals made during a pass take effect
-/// without disturbing it: removed slots are cleared and compacted after the pass.
+/// Runs the per-frame steps of live components. Each step has its own list of the live components whose type
+/// overrides it, so components with nothing to do in a step cost that step nothing. Adds and removals made during
+/// a pass take effect without disturbing it: removed slots are cleared and compacted after the pass.
 /// </summary>
 internal sealed class ComponentLifecycle
 {
-    private readonly List<Component?> _live = new();
+    private readonly StepList _fixed = new(ComponentSteps.FixedUpdate);
+    private readonly StepList _update = new(ComponentSteps.Update);
+    private readonly StepList _late = new(ComponentSteps.LateUpdate);
+    private readonly StepList _pause = new(ComponentSteps.ApplicationPause);
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _starting = new();
     private readonly List<SceneObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
     private int _passDepth;
-    private bool _hasHoles;
-
-    public int LiveCount => _live.Count;
 
     public void AddLive(Component c)
     {
-        _live.Add(c);
+        var steps = c.OverriddenSteps;
+        if ((steps & ComponentSteps.FixedUpdate) != 0) _fixed.Add(c);
+        if ((steps & ComponentSteps.Update) != 0) _update.Add(c);
+        if ((steps & ComponentSteps.LateUpdate) != 0) _late.Add(c);
+        if ((steps & ComponentSteps.ApplicationPause) != 0) _pause.Add(c);
         if (!c.Started && !c.PendingStart)
         {
             c.PendingStart = true;
@@ -28,10 +33,10 @@ internal sealed class ComponentLifecycle
 
     public void RemoveLive(Component c)
     {
-        int i = _live.IndexOf(c);
-        if (i < 0) return;
-        if (_passDepth > 0) { _live[i] = null; _hasHoles = true; }
-        else _live.RemoveAt(i);
+        _fixed.Remove(c);
+        _update.Remove(c);
+        _late.Remove(c);
+        _pause.Remove(c);
     }
 
     /// <summary>Starts, once, every live component that has not started yet.</summary>
@@ -55,18 +60,19 @@ internal sealed class ComponentLifecycle
         _starting.Clear();
     }
 
-    public void FixedUpdate() => RunPass(Step.Fixed);
+    public void FixedUpdate() => RunPass(_fixed, ComponentSteps.FixedUpdate);
 
-    public void Update() => RunPass(Step.Update);
+    public void Update() => RunPass(_update, ComponentSteps.Update);
 
-    public void LateUpdate() => RunPass(Step.Late);
+    public void LateUpdate() => RunPass(_late, ComponentSteps.LateUpdate);
 
     public void ApplicationPause(bool paused)
     {
-        _passDepth++;
-        for (int i = 0; i < _live.Count; i++)
+        BeginPass();
+        int count = _pause.Count;
+        for (int i = 0; i < count; i++)
         {
-            var c = _live[i];
+            var c = _pause[i];
             if (c is not null && c.IsLive) c.OnApplicationPause(paused);
         }
         EndPass();
@@ -90,34 +96,43 @@ internal sealed class ComponentLifecycle
         _destroyObjects.Clear();
     }
 
-    private void RunPass(Step step)
+    private void RunPass(StepList list, ComponentSteps step)
     {
-        _passDepth++;
+        BeginPass();
         // Components that go live during the pass wait for their start step, so a count taken now is enough.
-        int count = _live.Count;
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _live[i];
+            var c = list[i];
             if (c is null || !c.Started || !c.IsLive) continue;
             switch (step)
             {
-                case Step.Fixed: c.FixedUpdate(); break;
-                case Step.Update: c.Update(); break;
+                case ComponentSteps.FixedUpdate: c.FixedUpdate(); break;
+                case ComponentSteps.Update: c.Update(); break;
                 default: c.LateUpdate(); break;
             }
         }
         EndPass();
     }
 
+    private void BeginPass()
+    {
+        // Removals made between passes are closed up here, before any index of this pass is taken.
+        if (_passDepth == 0) CompactAll();
+        _passDepth++;
+    }
+
     private void EndPass()
     {
         _passDepth--;
-        if (_passDepth == 0 && _hasHoles)
-        {
-            _live.RemoveAll(static c => c is null);
-            _hasHoles = false;
-        }
+        if (_passDepth == 0) CompactAll();
     }
 
-    private enum Step { Fixed, Update, Late }
+    private void CompactAll()
+    {
+        _fixed.Compact();
+        _update.Compact();
+        _late.Compact();
+        _pause.Compact();
+    }
 }

@@ -63,21 +63,24 @@ public sealed class Transform
     {
         get
         {
-            if (_worldDirty)
-            {
-                var local = Matrix4x4.CreateScale(_localScale)
-                    * Matrix4x4.CreateFromQuaternion(_localRotation)
-                    * Matrix4x4.CreateTranslation(_localPosition);
-                _localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
-                _worldDirty = false;
-            }
+            if (_worldDirty) Recompute();
             return _localToWorld;
+        }
+    }
+
+    /// <summary>The cached world matrix by reference, brought up to date first; for per-frame readers that copy it once.</summary>
+    internal ref readonly Matrix4x4 LocalToWorldRef
+    {
+        get
+        {
+            if (_worldDirty) Recompute();
+            return ref _localToWorld;
         }
     }
 
     public Vector3 Position
     {
-        get => LocalToWorld.Translation;
+        get => LocalToWorldRef.Translation;
         set
         {
             if (Parent is null) { LocalPosition = value; return; }
@@ -107,7 +110,7 @@ public sealed class Transform
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldRef);
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
@@ -193,6 +196,18 @@ public sealed class Transform
         if (_worldDirty) return;
         _worldDirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+    }
+
+    private void Recompute()
+    {
+        if (Parent is null) Trs.Compose(_localPosition, _localRotation, _localScale, ref _localToWorld);
+        else
+        {
+            Matrix4x4 local = default;
+            Trs.Compose(_localPosition, _localRotation, _localScale, ref local);
+            _localToWorld = local * Parent.LocalToWorldRef;
+        }
+        _worldDirty = false;
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;

@@ -20,6 +20,11 @@ internal readonly struct Aabb
     /// <summary>The box grown by half extents on every side (the space a box's centre can be in while touching this one).</summary>
     public Aabb Expanded(Vector3 halfExtents) => new(Min - halfExtents, Max + halfExtents);
 
+    /// <summary>Whether the two boxes touch or overlap.</summary>
+    public bool Overlaps(in Aabb other) =>
+        Min.X <= other.Max.X && Max.X >= other.Min.X && Min.Y <= other.Max.Y && Max.Y >= other.Min.Y
+        && Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
+
     /// <summary>Whether a point is inside or on the surface.</summary>
     public bool Contains(Vector3 p) =>
         p.X >= Min.X && p.X <= Max.X && p.Y >= Min.Y && p.Y <= Max.Y && p.Z >= Min.Z && p.Z <= Max.Z;

@@ -8,4 +8,8 @@ namespace Runner.Engine.Physics;
 /// </summary>
 public sealed class Rigidbody : Component
 {
+    // Whether an object has a live rigidbody decides which of its colliders are movers.
+    internal override void Register() => Engine.Triggers.Reclassify();
+
+    internal override void Unregister() => Engine.Triggers.Reclassify();
 }

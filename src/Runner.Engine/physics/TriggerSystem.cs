@@ -16,11 +16,14 @@ public sealed class TriggerSystem
     private readonly List<BoxCollider> _colliders = new();
     private readonly List<BoxCollider> _movers = new();
     private readonly List<BoxCollider> _volumes = new();
-    private readonly List<Hit> _hits = new();
+    private readonly List<Hit> _hits = new(16);
     private readonly List<Component> _receivers = new();
     private readonly List<ContactPair> _stale = new();
-    private HashSet<ContactPair> _contacts = new();
-    private HashSet<ContactPair> _nextContacts = new();
+    private HashSet<ContactPair> _contacts = new(16);
+    private HashSet<ContactPair> _nextContacts = new(16);
+    private Aabb[] _boxes = new Aabb[64];
+    private bool _classified;
+    private bool _boxesStale;
     private long _step;
 
     internal TriggerSystem(GameEngine engine) => ArgumentNullException.ThrowIfNull(engine);
@@ -34,29 +37,37 @@ public sealed class TriggerSystem
 
     internal void Add(BoxCollider collider)
     {
-        if (!_colliders.Contains(collider)) _colliders.Add(collider);
+        if (_colliders.Contains(collider)) return;
+        _colliders.Add(collider);
+        _classified = false;
     }
 
     internal void Remove(BoxCollider collider)
     {
-        _colliders.Remove(collider);
+        if (_colliders.Remove(collider)) _classified = false;
         // A collider that goes away leaves its contacts, so coming back inside a volume is a new entry.
         Forget(_contacts, collider);
         Forget(_nextContacts, collider);
     }
 
+    /// <summary>A collider's trigger flag or its object's rigidbody changed: movers and volumes are sorted out again.</summary>
+    internal void Reclassify() => _classified = false;
+
     internal void Step()
     {
         _step++;
-        Classify();
+        if (!_classified) Classify();
         _nextContacts.Clear();
-        for (int i = 0; i < _movers.Count; i++) SweepMover(_movers[i]);
+        if (_movers.Count > 0)
+        {
+            _boxesStale = true;
+            for (int i = 0; i < _movers.Count; i++) SweepMover(_movers[i]);
+        }
         (_contacts, _nextContacts) = (_nextContacts, _contacts);
         _nextContacts.Clear();
-        _movers.Clear();
-        _volumes.Clear();
     }
 
+    /// <summary>Splits the live colliders, in the order they went live, into movers and volumes.</summary>
     private void Classify()
     {
         _movers.Clear();
@@ -64,18 +75,18 @@ public sealed class TriggerSystem
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (!IsUsable(c)) continue;
             if (HasLiveRigidbody(c.SceneObject)) _movers.Add(c);
             else if (c.IsTrigger) _volumes.Add(c);
         }
+        if (_boxes.Length < _volumes.Count) _boxes = new Aabb[Math.Max(_volumes.Count, _boxes.Length * 2)];
+        _classified = true;
     }
 
     private void SweepMover(BoxCollider mover)
     {
         // A trigger step of an earlier mover may have switched this one off.
         if (!IsUsable(mover)) return;
-        var to = mover.WorldCenter;
-        var half = mover.WorldHalfExtents;
+        mover.GetWorldBox(out var to, out var half);
         // Only a mover tested in the previous step has a path; one that just became live starts where it is.
         var from = mover.LastSweepStep == _step - 1 ? mover.SweepFrom : to;
         mover.SweepFrom = to;
@@ -97,14 +108,30 @@ public sealed class TriggerSystem
     private void CollectHits(BoxCollider mover, Vector3 from, Vector3 to, Vector3 half)
     {
         _hits.Clear();
+        if (_boxesStale) MeasureVolumes();
+        // The region the mover's box passes through; a volume outside it cannot be met.
+        var swept = new Aabb(Vector3.Min(from, to) - half, Vector3.Max(from, to) + half);
         for (int i = 0; i < _volumes.Count; i++)
         {
+            ref readonly var volumeBox = ref _boxes[i];
+            if (!swept.Overlaps(volumeBox)) continue;
             var volume = _volumes[i];
             if (volume.SceneObject == mover.SceneObject || !IsUsable(volume)) continue;
-            var box = Aabb.FromCenter(volume.WorldCenter, volume.WorldHalfExtents).Expanded(half);
+            var box = volumeBox.Expanded(half);
             if (!box.IntersectsSegment(from, to, out float entry)) continue;
             InsertInPathOrder(new Hit(volume, entry, box.Contains(to)));
         }
+    }
+
+    /// <summary>The world boxes of the volumes as they stand now; measured again for a mover after any trigger step ran.</summary>
+    private void MeasureVolumes()
+    {
+        for (int i = 0; i < _volumes.Count; i++)
+        {
+            _volumes[i].GetWorldBox(out var center, out var half);
+            _boxes[i] = Aabb.FromCenter(center, half);
+        }
+        _boxesStale = false;
     }
 
     /// <summary>Keeps hits sorted by where the path enters them (stable, so ties keep registration order).</summary>
@@ -117,6 +144,8 @@ public sealed class TriggerSystem
 
     private void Enter(BoxCollider mover, BoxCollider volume)
     {
+        // Trigger steps may move or switch anything; later movers measure the volumes again.
+        _boxesStale = true;
         Notify(mover.SceneObject, volume);
         Notify(volume.SceneObject, mover);
     }

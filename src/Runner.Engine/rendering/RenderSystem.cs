@@ -57,7 +57,7 @@ public sealed class RenderSystem
         {
             var m = _meshes[i];
             if (!m.Visible || m.Color.A <= 0f) continue;
-            DrawList.Add(new MeshDrawItem(m, m.Transform.LocalToWorld, m.Shape, m.Color, m.CastsShadow));
+            DrawList.Add(m, m.Transform.LocalToWorldRef, m.Shape, m.Color, m.CastsShadow);
         }
 
         for (int i = 0; i < _shadows.Count; i++)
@@ -67,5 +67,6 @@ public sealed class RenderSystem
             var p = s.Transform.Position;
             DrawList.Add(new ShadowDrawItem(s, new System.Numerics.Vector3(p.X, s.GroundHeight, p.Z), s.Radius, MathF.Min(1f, s.Opacity)));
         }
+        DrawList.End();
     }
 }

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Runner.Engine.Core;
+
 namespace Runner.Engine.Rendering;
 
 /// <summary>
@@ -11,6 +14,8 @@ public sealed class WorldDrawList
     private ShadowDrawItem[] _shadows = new ShadowDrawItem[8];
     private int _meshCount;
     private int _shadowCount;
+    private int _previousMeshCount;
+    private int _previousShadowCount;
 
     /// <summary>The engine frame this list was built in; 0 before the first frame.</summary>
     public long Frame { get; private set; }
@@ -26,9 +31,8 @@ public sealed class WorldDrawList
 
     internal void Begin(long frame, CameraView camera, LightView light)
     {
-        // Clearing drops references to destroyed renderers so they can be collected.
-        Array.Clear(_meshes, 0, _meshCount);
-        Array.Clear(_shadows, 0, _shadowCount);
+        _previousMeshCount = _meshCount;
+        _previousShadowCount = _shadowCount;
         _meshCount = 0;
         _shadowCount = 0;
         Frame = frame;
@@ -36,10 +40,30 @@ public sealed class WorldDrawList
         Light = light;
     }
 
+    /// <summary>Ends a build: the slots the last frame used beyond this one's are cleared, so destroyed renderers can be collected.</summary>
+    internal void End()
+    {
+        if (_previousMeshCount > _meshCount) Array.Clear(_meshes, _meshCount, _previousMeshCount - _meshCount);
+        if (_previousShadowCount > _shadowCount) Array.Clear(_shadows, _shadowCount, _previousShadowCount - _shadowCount);
+    }
+
     internal void Add(in MeshDrawItem item)
     {
         if (_meshCount == _meshes.Length) Array.Resize(ref _meshes, _meshes.Length * 2);
         _meshes[_meshCount++] = item;
+    }
+
+    /// <summary>Writes the next shape straight into its slot.</summary>
+    internal void Add(MeshRenderer source, in Matrix4x4 world, PrimitiveShape shape, Color color, bool castsShadow)
+    {
+        if (_meshCount == _meshes.Length) Array.Resize(ref _meshes, _meshes.Length * 2);
+        // Field by field into the slot: no temporary item to build and copy for each of hundreds of shapes.
+        ref var slot = ref _meshes[_meshCount++];
+        slot.Source = source;
+        slot.World = world;
+        slot.Shape = shape;
+        slot.Color = color;
+        slot.CastsShadow = castsShadow;
     }
 
     internal void Add(in ShadowDrawItem item)

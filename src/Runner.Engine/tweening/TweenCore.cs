@@ -56,13 +56,16 @@ internal abstract class TweenCore
             Finish();
             return;
         }
+        // The getter and setter are game code: they may end this tween, and a tween started then may take this
+        // object from the pool. The version tells whether this is still the same use.
+        int use = Version;
         _elapsed += UseUnscaledTime ? unscaledDeltaTime : deltaTime;
         double sinceStart = _elapsed - _delay;
         if (sinceStart < -Slack) return;
-        if (!_begun && !TryBegin()) return;
+        if (!_begun && (!TryBegin() || Version != use)) return;
         bool done = _duration <= 0f || sinceStart >= _duration - Slack;
         float progress = done ? 1f : (float)(sinceStart / _duration);
-        if (!TryApply(Easing.Evaluate(Ease, progress)) || IsFinished) return;
+        if (!TryApply(Easing.Evaluate(Ease, progress)) || Version != use) return;
         if (done) Complete();
     }
 
@@ -75,8 +78,9 @@ internal abstract class TweenCore
             Finish();
             return;
         }
-        if (!_begun && !TryBegin()) return;
-        if (!TryApply(Easing.Evaluate(Ease, 1f)) || IsFinished) return;
+        int use = Version;
+        if (!_begun && (!TryBegin() || Version != use)) return;
+        if (!TryApply(Easing.Evaluate(Ease, 1f)) || Version != use) return;
         Complete();
     }
 
@@ -89,8 +93,8 @@ internal abstract class TweenCore
     /// <summary>Drops the getter and setter, so a pooled tween keeps nothing alive.</summary>
     protected abstract void ClearValues();
 
-    /// <summary>Gives this object back to its pool; called once it has left the runner's lists.</summary>
-    internal abstract void Recycle();
+    /// <summary>Gives this object back to its pool; called once, when a use ends.</summary>
+    protected abstract void Recycle();
 
     private bool TargetExists() => Target switch
     {
@@ -152,13 +156,20 @@ internal abstract class TweenCore
         Finish();
     }
 
+    /// <summary>
+    /// Ends this use and gives the object back to its pool at once, before any completion callback runs, so a tween
+    /// that a callback starts (a loop, a chain) can take it instead of a new one. The runner's lists drop the entry
+    /// of the ended use by its version.
+    /// </summary>
     private void Finish()
     {
+        if (IsFinished) return;
         IsFinished = true;
         Version++;
         _onComplete = null;
         Target = null;
         ClearValues();
+        Recycle();
     }
 
     private static string Describe(object? target) => target?.ToString() ?? "no target";

@@ -68,7 +68,7 @@ public sealed partial class TweenRunner
         var core = pool.Count > 0 ? pool.Pop() : new TCore();
         core.Init(ValidSeconds(duration, "duration"), target);
         core.SetValues(pool, getter, setter, start, hasStart, end);
-        _pending.Add(core);
+        _pending.Add(new TweenEntry(core));
         return new Tween(core);
     }
 }

@@ -4,18 +4,19 @@ namespace Runner.Engine.Tweening;
 
 /// <summary>
 /// Starts and advances the tweens of one engine, once per frame after the coroutines. Tweens are stepped in
-/// the order they were started; a tween started during a step begins with the next one. Finished tweens go
-/// back to a pool per value type, so a steady stream of tweens allocates nothing but its callers' delegates.
+/// the order they were started; a tween started during a step begins with the next one. A tween goes back to a
+/// pool per value type as soon as it ends (before its completion callback), so a steady stream of tweens, also
+/// tweens restarted from their own callbacks, allocates nothing but its callers' delegates.
 /// </summary>
 public sealed partial class TweenRunner
 {
-    private readonly List<TweenCore> _active = new(64);
-    private readonly List<TweenCore> _pending = new(64);
+    private readonly List<TweenEntry> _active = new(64);
+    private readonly List<TweenEntry> _pending = new(64);
 
     internal TweenRunner(GameEngine engine) => ArgumentNullException.ThrowIfNull(engine);
 
     /// <summary>How many tweens are running or waiting to begin.</summary>
-    public int ActiveCount => CountActive(_active) + CountActive(_pending);
+    public int ActiveCount => CountLive(_active) + CountLive(_pending);
 
     /// <summary>
     /// Stops every tween bound to <paramref name="target"/>; with <paramref name="complete"/> each first takes its
@@ -34,45 +35,45 @@ public sealed partial class TweenRunner
     {
         for (int i = 0; i < _pending.Count; i++)
         {
-            var core = _pending[i];
-            if (core.IsFinished) core.Recycle();
-            else _active.Add(core);
+            if (_pending[i].IsLive) _active.Add(_pending[i]);
         }
         _pending.Clear();
 
-        // Callbacks may start tweens (they land in _pending) or kill any tween (it is only marked finished),
-        // so this list does not change while it is walked.
-        for (int i = 0; i < _active.Count; i++) _active[i].Step(deltaTime, unscaledDeltaTime);
+        // Callbacks may start tweens (they land in _pending) or kill any tween (its entry goes stale), so this
+        // list does not change while it is walked.
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var entry = _active[i];
+            if (entry.IsLive) entry.Core.Step(deltaTime, unscaledDeltaTime);
+        }
 
         int kept = 0;
         for (int i = 0; i < _active.Count; i++)
         {
-            var core = _active[i];
-            if (core.IsFinished) core.Recycle();
-            else _active[kept++] = core;
+            if (_active[i].IsLive) _active[kept++] = _active[i];
         }
         _active.RemoveRange(kept, _active.Count - kept);
     }
 
-    private static int KillIn(List<TweenCore> list, int count, object target, bool complete)
+    private static int KillIn(List<TweenEntry> list, int count, object target, bool complete)
     {
         int killed = 0;
         for (int i = 0; i < count; i++)
         {
-            var core = list[i];
-            if (core.IsFinished || !ReferenceEquals(core.Target, target)) continue;
-            core.Kill(complete);
+            var entry = list[i];
+            if (!entry.IsLive || !ReferenceEquals(entry.Core.Target, target)) continue;
+            entry.Core.Kill(complete);
             killed++;
         }
         return killed;
     }
 
-    private static int CountActive(List<TweenCore> list)
+    private static int CountLive(List<TweenEntry> list)
     {
         int n = 0;
         for (int i = 0; i < list.Count; i++)
         {
-            if (!list[i].IsFinished) n++;
+            if (list[i].IsLive) n++;
         }
         return n;
     }

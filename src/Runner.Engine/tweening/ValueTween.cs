@@ -44,5 +44,5 @@ internal abstract class ValueTween<T> : TweenCore where T : struct
         _setter = null;
     }
 
-    internal override void Recycle() => _pool?.Push(this);
+    protected override void Recycle() => _pool?.Push(this);
 }

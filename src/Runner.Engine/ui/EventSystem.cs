@@ -95,6 +95,8 @@ public sealed partial class EventSystem
             selectable = FindSelectable(hit);
         }
         _selected = selectable?.SceneObject;
+        // Game code that steers by dragging leaves a press that an element took alone.
+        _engine.Input.PointerConsumedByInterface = downTarget is not null || _upTarget is not null || _clickTarget is not null;
         _data.PointerPress = downTarget ?? _clickTarget;
         if (downTarget is not null) SendDown(downTarget);
     }

@@ -27,6 +27,19 @@ public abstract class Graphic : Component
         if (GetComponent<RectTransform>() is null) AddComponent<RectTransform>();
     }
 
+    /// <summary>The quads this graphic gave last frame, kept for a frame in which nothing about it changed.</summary>
+    internal UiGraphicCache? DrawCache { get; set; }
+
+    /// <summary>Brings what the quads are made from up to date for the node (a label lays its text out again).</summary>
+    internal virtual void PrepareToDraw(in UiNode node)
+    {
+    }
+
+    /// <summary>Everything besides the node that the quads depend on; equal stamps on an unchanged node give equal quads.</summary>
+    internal abstract void Stamp(out UiDrawStamp stamp);
+
     /// <summary>Adds the graphic's quads for one frame.</summary>
     internal abstract void Populate(UiDrawContext context, in UiNode node);
+
+    protected internal override void OnCloned() => DrawCache = null;
 }

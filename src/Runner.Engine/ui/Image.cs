@@ -40,5 +40,22 @@ public sealed class Image : Graphic
     /// <summary>Keeps the sprite's proportions inside the rectangle, placed by the pivot.</summary>
     public bool PreserveAspect { get; set; }
 
+    internal override void Stamp(out UiDrawStamp stamp)
+    {
+        var sprite = Sprite;
+        stamp = new UiDrawStamp
+        {
+            Ref0 = sprite,
+            Color = FinalColor(1f),
+            F0 = _cornerRadius,
+            F1 = _fillAmount,
+            I0 = (int)Type | (int)FillMethod << 8 | (FillClockwise ? 1 << 16 : 0) | (PreserveAspect ? 1 << 17 : 0),
+            I1 = FillOrigin,
+            // Texture coordinates are fractions of the texture's size.
+            F2 = sprite?.Texture.Width ?? 0,
+            F3 = sprite?.Texture.Height ?? 0,
+        };
+    }
+
     internal override void Populate(UiDrawContext context, in UiNode node) => ImageMesher.Populate(this, context, node);
 }

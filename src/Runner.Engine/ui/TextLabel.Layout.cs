@@ -24,6 +24,7 @@ public sealed partial class TextLabel
             info.LineCount = 0;
             info.MeshInfo[0].VertexCount = 0;
             TextBounds = Rect.Zero;
+            _meshVersion++;
             return;
         }
 

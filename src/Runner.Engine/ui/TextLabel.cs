@@ -25,6 +25,7 @@ public sealed partial class TextLabel : Graphic
     private Vector2 _builtSize = new(float.NaN);
     private Font? _builtFont;
     private Vector3[] _drawVertices = Array.Empty<Vector3>();
+    private long _meshVersion;
 
     /// <summary>Captions let presses through to what lies beneath them unless told otherwise.</summary>
     public TextLabel() => RaycastTarget = false;
@@ -98,10 +99,12 @@ public sealed partial class TextLabel : Graphic
         int count = Math.Min(mesh.VertexCount, mesh.Vertices.Length);
         if (_drawVertices.Length < count) _drawVertices = new Vector3[mesh.Vertices.Length];
         Array.Copy(mesh.Vertices, _drawVertices, count);
+        _meshVersion++;
     }
 
     protected internal override void OnCloned()
     {
+        base.OnCloned();
         TextInfo = new TextInfo();
         _drawVertices = Array.Empty<Vector3>();
         _lineStarts = new List<int>();
@@ -110,7 +113,7 @@ public sealed partial class TextLabel : Graphic
         MarkChanged();
     }
 
-    internal override void Populate(UiDrawContext context, in UiNode node)
+    internal override void PrepareToDraw(in UiNode node)
     {
         var size = node.Rect.Size;
         if (_dirty || size != _builtSize)
@@ -118,6 +121,26 @@ public sealed partial class TextLabel : Graphic
             if (!_dirty) HasChanged = true;
             Rebuild(node.Rect);
         }
+    }
+
+    internal override void Stamp(out UiDrawStamp stamp)
+    {
+        var atlas = _builtFont?.Atlas;
+        stamp = new UiDrawStamp
+        {
+            Ref0 = _builtFont,
+            Ref1 = atlas,
+            Color = FinalColor(1f),
+            // Glyph texture coordinates are fractions of the atlas, which grows as characters are added.
+            I0 = atlas?.Width ?? 0,
+            I1 = atlas?.Height ?? 0,
+            Version = _meshVersion,
+        };
+    }
+
+    internal override void Populate(UiDrawContext context, in UiNode node)
+    {
+        PrepareToDraw(node);
         var font = _builtFont;
         if (font is null || TextInfo.CharacterCount == 0) return;
         var color = FinalColor(node.Alpha);

@@ -13,6 +13,12 @@ internal sealed class UiDrawContext
     private float _scale;
     private float _screenHeight;
 
+    public UiDrawList List => _list;
+
+    public float Scale => _scale;
+
+    public float ScreenHeight => _screenHeight;
+
     public void Begin(UiDrawList list, float scale, int screenHeight)
     {
         _list = list;

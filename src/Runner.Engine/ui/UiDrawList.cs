@@ -35,4 +35,14 @@ public sealed class UiDrawList
         if (Count == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
         _commands[Count++] = command;
     }
+
+    internal void AddRange(UiDrawCommand[] source, int count)
+    {
+        if (count <= 0) return;
+        if (Count + count > _commands.Length) Array.Resize(ref _commands, Math.Max(Count + count, _commands.Length * 2));
+        Array.Copy(source, 0, _commands, Count, count);
+        Count += count;
+    }
+
+    internal void CopyTo(int start, UiDrawCommand[] destination, int count) => Array.Copy(_commands, start, destination, 0, count);
 }

@@ -30,9 +30,8 @@ internal static class UiLayoutMath
             rect = new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         }
         var lp = t.LocalPosition;
-        toParent = Matrix4x4.CreateScale(t.LocalScale)
-            * Matrix4x4.CreateFromQuaternion(t.LocalRotation)
-            * Matrix4x4.CreateTranslation(pivotPos.X + lp.X, pivotPos.Y + lp.Y, lp.Z);
+        toParent = default;
+        Trs.Compose(new Vector3(pivotPos.X + lp.X, pivotPos.Y + lp.Y, lp.Z), t.LocalRotation, t.LocalScale, ref toParent);
     }
 
     /// <summary>

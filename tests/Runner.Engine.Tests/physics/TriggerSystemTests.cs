@@ -136,6 +136,34 @@ public sealed class TriggerSystemTests
     }
 
     [Theory]
+    [InlineData("gate made a trigger", true)]
+    [InlineData("gate made solid", false)]
+    [InlineData("rigidbody added to the runner", true)]
+    [InlineData("runner rigidbody switched off", false)]
+    public void Roles_ShouldFollowChangesMadeAfterTheTriggerStepHasRun(string change, bool enters)
+    {
+        var gate = TriggerFixture.Gate("Gate", 10);
+        var gateCollider = gate.GetComponent<BoxCollider>()!;
+        gateCollider.IsTrigger = change != "gate made a trigger";
+        var runner = TriggerFixture.Runner(Vector3.Zero);
+        if (change == "rigidbody added to the runner") SceneObject.Destroy(runner.GetComponent<Rigidbody>());
+        _f.FixedStep();
+        _f.FixedStep();
+
+        switch (change)
+        {
+            case "gate made a trigger": gateCollider.IsTrigger = true; break;
+            case "gate made solid": gateCollider.IsTrigger = false; break;
+            case "rigidbody added to the runner": runner.AddComponent<Rigidbody>(); break;
+            default: runner.GetComponent<Rigidbody>()!.Enabled = false; break;
+        }
+        _f.Sweep(runner, Vector3.Zero, new Vector3(0, 0, 20));
+
+        Assert.Equal(enters ? 1 : 0, TriggerFixture.Recorder(gate).Count);
+        Assert.Equal(enters ? 1 : 0, TriggerFixture.Recorder(runner).Count);
+    }
+
+    [Theory]
     [InlineData("created beyond the gate")]
     [InlineData("reactivated beyond the gate")]
     [InlineData("collider re-enabled beyond the gate")]

@@ -48,6 +48,26 @@ public class EventSystemTests
         Assert.False(button.IsPressed);
     }
 
+    [Theory]
+    [InlineData("button", true)]
+    [InlineData("plain image", false)]
+    [InlineData("nothing", false)]
+    [InlineData("group not interactable", false)]
+    public void Press_ShouldMarkThePointerConsumed_OnlyWhenAnElementTakesItsEvents(string under, bool consumed)
+    {
+        using var ui = new UiFixture();
+        if (under == "button") MakeButton(ui, "Play");
+        else if (under == "plain image") ui.Image("Backdrop", new Vector2(200, 100));
+        else if (under == "group not interactable") MakeButton(ui, "Play").AddComponent<CanvasGroup>().Interactable = false;
+
+        ui.PointerAt(Center, true);
+        bool afterPress = ui.Engine.Input.PointerConsumedByInterface;
+        ui.PointerAt(Center + new Vector2(30, 0), true);
+
+        Assert.Equal(consumed, afterPress);
+        Assert.Equal(consumed, ui.Engine.Input.PointerConsumedByInterface); // it lasts while the touch is held
+    }
+
     [Fact]
     public void Raycast_ShouldPickTopmost_WhenElementsOverlap()
     {

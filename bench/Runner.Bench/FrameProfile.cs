@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using Runner.Engine.Core;
+
+namespace Runner.Bench;
+
+/// <summary>
+/// Where a headless frame of the bench scene spends its time and memory: the steps of
+/// <see cref="GameEngine.RunFrame"/> run one by one, each timed and its allocations counted. It copies the loop's
+/// order (keep it in step with RunFrame); the engine itself carries no timers.
+/// </summary>
+internal static class FrameProfile
+{
+    private static int _fixedSteps;
+
+    // At 60 frames per second a frame holds at most one fixed step, so taking the fixed updates and then the
+    // trigger steps as two steps keeps the loop's order.
+    private static readonly (string Name, Action<GameEngine> Run)[] Steps =
+    {
+        ("scene load, time, input", e =>
+        {
+            e.MainThread.Install();
+            e.Scenes.ProcessPendingLoad();
+            e.Clock.BeginFrame(HeadlessHost.DefaultDelta);
+            e.Input.BeginFrame();
+            _fixedSteps = 0;
+            while (e.Clock.TryTakeFixedStep()) _fixedSteps++;
+        }),
+        ("start", e => e.Lifecycle.StartPending()),
+        ("fixed update", e => Fixed(e, static x => x.Lifecycle.FixedUpdate())),
+        ("triggers", e => Fixed(e, static x => x.Triggers.Step())),
+        ("pointer events", e => e.Events.Process()),
+        ("update", e => e.Lifecycle.Update()),
+        ("update signal", e => e.UpdateSignal.Invoke()),
+        ("coroutines, continuations", e =>
+        {
+            e.Coroutines.StepFrame();
+            e.MainThread.Pump();
+        }),
+        ("tweens", e => e.Tweens.Step(e.Clock.FrameDelta, e.Clock.UnscaledDeltaTime)),
+        ("animators, particles", e => e.Animation.Step(e.Clock.FrameDelta)),
+        ("late update", e => e.Lifecycle.LateUpdate()),
+        ("audio", e => e.Audio.Step()),
+        ("world draw list", e => e.Rendering.BuildFrame()),
+        ("interface draw list", e => e.Renderer.Render(e)),
+        ("end of frame, destruction, prefs", e =>
+        {
+            e.Coroutines.StepEndOfFrame();
+            e.Lifecycle.FlushDestroyed();
+            e.Prefs.FlushIfDirty();
+        }),
+    };
+
+    public static int Run(int frames)
+    {
+        var host = BenchScene.Create();
+        host.Step(300, HeadlessHost.DefaultDelta);
+        var engine = host.Engine;
+        var ticks = new long[Steps.Length][];
+        var bytes = new long[Steps.Length];
+        for (int s = 0; s < Steps.Length; s++) ticks[s] = new long[frames];
+
+        for (int f = 0; f < frames; f++)
+        {
+            for (int s = 0; s < Steps.Length; s++)
+            {
+                long allocated = GC.GetAllocatedBytesForCurrentThread();
+                long start = Stopwatch.GetTimestamp();
+                Steps[s].Run(engine);
+                ticks[s][f] = Stopwatch.GetTimestamp() - start;
+                long got = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                bytes[s] += got;
+                if (got != 0 && Environment.GetEnvironmentVariable("PROFILE_ALLOC") is not null) Console.WriteLine($"frame {f} step {Steps[s].Name}: {got} B");
+            }
+        }
+
+        double total = 0;
+        Console.WriteLine($"profile: {frames} frames; median microseconds and bytes allocated in all, per step");
+        for (int s = 0; s < Steps.Length; s++)
+        {
+            var micros = new double[frames];
+            for (int f = 0; f < frames; f++) micros[f] = ticks[s][f] * 1_000_000.0 / Stopwatch.Frequency;
+            double median = Stats.Median(micros);
+            total += median;
+            Console.WriteLine($"  {Steps[s].Name,-36} {Stats.F(median),8} us {bytes[s],8} B");
+        }
+        Console.WriteLine($"  {"sum of medians",-36} {Stats.F(total),8} us");
+        return 0;
+    }
+
+    private static void Fixed(GameEngine engine, Action<GameEngine> step)
+    {
+        engine.Clock.InFixedStep = true;
+        for (int i = 0; i < _fixedSteps; i++) step(engine);
+        engine.Clock.InFixedStep = false;
+    }
+}
