@@ -15,7 +15,7 @@ internal static class FrameCostHarness
     public static int Run(int frames)
     {
         var host = BenchScene.Create();
-        host.Step(WarmupFrames, HeadlessHost.DefaultDelta);
+        int warmup = Warmup.Run(host, WarmupFrames, HeadlessHost.DefaultDelta);
         var engine = host.Engine;
 
         var ticks = new long[frames];
@@ -35,7 +35,7 @@ internal static class FrameCostHarness
         var ui = ((BenchRenderer)engine.Renderer).Interface;
         Console.WriteLine($"frame: {BenchScene.ObjectCount} objects, {engine.Rendering.DrawList.Meshes.Length} shapes drawn, {engine.Triggers.ColliderCount} colliders, "
             + $"{BenchScene.InterfaceElementCount} interface elements ({ui.Count} quads), {engine.Tweens.ActiveCount} tweens, {engine.Coroutines.RunningCount} coroutines");
-        Console.WriteLine($"frame: {frames} frames after {WarmupFrames} warm-up");
+        Console.WriteLine($"frame: {frames} frames after {warmup} warm-up frames ({Warmup.MinimumTime.TotalSeconds:0} s or more)");
         Console.WriteLine($"frame: median {Stats.F(Stats.Median(micros))} us, p99 {Stats.F(Stats.Percentile(micros, 0.99))} us, max {Stats.F(Stats.Percentile(micros, 1.0))} us");
         Console.WriteLine($"frame: allocated {Stats.F((double)allocated / frames)} bytes per frame ({allocated} in total), gen0 collections {collections}");
         int block = frames / Blocks;

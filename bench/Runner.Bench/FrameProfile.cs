@@ -53,7 +53,7 @@ internal static class FrameProfile
     public static int Run(int frames)
     {
         var host = BenchScene.Create();
-        host.Step(300, HeadlessHost.DefaultDelta);
+        Warmup.Run(host, 300, HeadlessHost.DefaultDelta);
         var engine = host.Engine;
         var ticks = new long[Steps.Length][];
         var bytes = new long[Steps.Length];

@@ -8,6 +8,7 @@ internal static class Program
         Usage: dotnet run -c Release --project bench/Runner.Bench -- MODE [options]
 
           frame [--frames N]      cost of one headless frame of a 500-object scene: median, p99, bytes per frame
+          level [--frames N]      cost of one headless frame of a level while the runner runs: median, p99, bytes per frame
           profile [--frames N]    the same frame step by step: median time and bytes allocated of each step
           startup [--runs N]      process start to first presented frame: the game beside a bare Raylib window
           windowed [--frames N]   the demo's frame time in a real window, vsync off
@@ -30,6 +31,7 @@ internal static class Program
             return args[0] switch
             {
                 "frame" => FrameCostHarness.Run(BenchArgs.Int(rest, "--frames", 2000)),
+                "level" => LevelFrameHarness.Run(BenchArgs.Int(rest, "--frames", 600)),
                 "profile" => FrameProfile.Run(BenchArgs.Int(rest, "--frames", 2000)),
                 "startup" => StartupBenchmark.Run(BenchArgs.Int(rest, "--runs", 5)),
                 "windowed" => WindowedBenchmark.Run(BenchArgs.Int(rest, "--frames", 1200)),

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Runner.Engine.Core;
+using Runner.Game.Scenes;
+
+namespace Runner.Bench;
+
+/// <summary>
+/// Times headless frames of a real level while the runner runs, and counts what they allocate: the frame a player
+/// sees most, with the gameplay, interface, sounds and draw lists of the game. The autopilot plays on from Level 1
+/// through the warm-up, winning level after level, and the frames are measured in the level it has reached.
+/// </summary>
+internal static class LevelFrameHarness
+{
+    private const float Frame = 1f / 60f;
+    private const int WarmupFrames = 600;
+    private const int SettleSeconds = 2;
+    private const int StartBudgetFrames = 1200;
+
+    public static int Run(int frames)
+    {
+        string dataDirectory = Path.Combine(Path.GetTempPath(), "runner-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            return Measure(frames, dataDirectory);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(dataDirectory, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static int Measure(int frames, string dataDirectory)
+    {
+        var host = new HeadlessHost(new EngineOptions { DataDirectory = dataDirectory, Seed = 1 });
+        var engine = host.Engine;
+        engine.Renderer = new BenchRenderer();
+        engine.Screen.Resize(540, 960);
+        GameScenes.Register(engine, new GameSceneOptions { Autopilot = AutopilotMode.Endless });
+        engine.Scenes.LoadScene(GameScenes.SceneName(1));
+        Warmup.Run(host, WarmupFrames, Frame);
+
+        // Wait for a run that has just begun, so the measured frames are frames of running.
+        if (!host.StepUntil(() => !IsRunning(engine), StartBudgetFrames, Frame)
+            || !host.StepUntil(() => IsRunning(engine), StartBudgetFrames, Frame))
+        {
+            Console.Error.WriteLine("level: the autopilot did not start a new run.");
+            return 1;
+        }
+        // The first pickups, the kind portal, a skin change and their sounds have run in this level by then.
+        host.StepSeconds(SettleSeconds, Frame);
+        var level = engine.Scenes.FindComponent<LevelScene>()!;
+        var player = level.Player;
+
+        var ticks = new long[frames];
+        int measured = 0;
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        while (measured < frames && player.EnableMoveForward)
+        {
+            long start = Stopwatch.GetTimestamp();
+            engine.RunFrame(Frame);
+            ticks[measured++] = Stopwatch.GetTimestamp() - start;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        if (measured == 0)
+        {
+            Console.Error.WriteLine("level: the runner stopped before any frame was measured.");
+            return 1;
+        }
+
+        var micros = new double[measured];
+        for (int i = 0; i < measured; i++) micros[i] = ticks[i] * 1_000_000.0 / Stopwatch.Frequency;
+        Console.WriteLine($"level: scene {engine.Scenes.ActiveScene.Name}, {measured} running frames after {SettleSeconds} s of running"
+            + (measured < frames ? " (the runner reached the finish first)" : ""));
+        Console.WriteLine($"level: median {Stats.F(Stats.Median(micros))} us, p99 {Stats.F(Stats.Percentile(micros, 0.99))} us, max {Stats.F(Stats.Percentile(micros, 1.0))} us");
+        Console.WriteLine($"level: allocated {Stats.F((double)allocated / measured)} bytes per frame ({allocated} in total)");
+        return 0;
+    }
+
+    private static bool IsRunning(GameEngine engine) =>
+        engine.Scenes.FindComponent<LevelScene>() is { } level && level.Player.EnableMoveForward;
+}
