@@ -78,8 +78,9 @@ public sealed class PreferenceStoreFileTests : PreferenceFileTestBase
         oldFile.CopyTo(reader);
         Assert.Equal(first, reader.ToArray());
         Assert.Equal(first, File.ReadAllBytes(BackupFile));
-        Assert.Equal(2, Open().GetInt("level"));
+        // Read before reopening: opening the store clears a temporary file that a killed save left behind.
         Assert.Equal(new[] { "prefs.json", "prefs.json.bak" }, Folder.FileNames());
+        Assert.Equal(2, Open().GetInt("level"));
     }
 
     [Fact]
