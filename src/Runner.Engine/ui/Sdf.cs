@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Runner.Engine.Ui;
 
@@ -24,6 +25,8 @@ internal static class Sdf
     }
 
     /// <summary>Any simple polygon; inside is decided by crossings, so it need not be convex.</summary>
+    // Called for every pixel of an icon while the game starts, before the runtime would optimise it on its own.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Polygon(Vector2 p, ReadOnlySpan<Vector2> v)
     {
         float d = Vector2.DistanceSquared(p, v[0]);

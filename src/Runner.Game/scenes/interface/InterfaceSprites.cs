@@ -2,9 +2,22 @@ using Runner.Engine.Ui;
 
 namespace Runner.Game.Scenes.Interface;
 
-/// <summary>The icons of one level's interface, drawn once when the level is built and shared by its screens.</summary>
+/// <summary>
+/// The icons of the interface, drawn once for the whole run and shared by the screens of every level: drawing
+/// them takes tens of milliseconds, which each next level would otherwise spend again before its first frame.
+/// Nothing changes their pixels after they are drawn.
+/// </summary>
 internal sealed class InterfaceSprites
 {
+    private static readonly Lazy<InterfaceSprites> SharedIcons = new(() => new InterfaceSprites());
+
+    private InterfaceSprites()
+    {
+    }
+
+    /// <summary>The run's icons, drawn on first use.</summary>
+    public static InterfaceSprites Shared => SharedIcons.Value;
+
     public Sprite Heart { get; } = SpriteFactory.Heart();
     public Sprite Coin { get; } = SpriteFactory.Coin();
     public Sprite Chest { get; } = SpriteFactory.Chest(256);

@@ -30,7 +30,7 @@ public static class LevelInterfaceBuilder
 
         root.AddComponent<LabelPrimer>();
         var ui = new LevelInterface(root, canvas, uiCanvas) { AppScript = root.AddComponent<AppScript>() };
-        var sprites = new InterfaceSprites();
+        var sprites = InterfaceSprites.Shared;
         var t = root.Transform;
 
         // Drawing order: the screens of layer 0, then the side layers over them, then the overlay, then the
