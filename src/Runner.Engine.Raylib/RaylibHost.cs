@@ -18,13 +18,16 @@ public sealed partial class RaylibHost : IDisposable
 
     private readonly RaylibHostOptions _options;
     private readonly RaylibAudioDevice? _audio;
+    private readonly string? _builtInShotFolder;
     private int _appliedFrameRate = int.MinValue;
     private GameEngine? _attached;
     private bool _closed;
+    private bool _screenshotKeyPressed;
 
-    private RaylibHost(RaylibHostOptions options)
+    private RaylibHost(RaylibHostOptions options, string? builtInShotFolder)
     {
         _options = options;
+        _builtInShotFolder = builtInShotFolder;
         Renderer = new RaylibRenderer { ShowFrameStats = options.ShowFrameStats };
         Input = new RaylibInputSource();
         if (options.OpenAudio) _audio = RaylibAudioDevice.Open();
@@ -56,7 +59,8 @@ public sealed partial class RaylibHost : IDisposable
             var flags = ConfigFlags.ResizableWindow;
             if (options.VSync) flags |= ConfigFlags.VSyncHint;
             RL.SetConfigFlags(flags);
-            RL.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+            string? builtInShots = OpenWindowIn(options.ScreenshotDirectory, () =>
+                RL.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title));
             if (!RL.IsWindowReady())
             {
                 Log.Error("The window could not be opened (is there a display?).");
@@ -65,7 +69,7 @@ public sealed partial class RaylibHost : IDisposable
             // Esc belongs to the game; the window closes through its close button only.
             RL.SetExitKey(KeyboardKey.Null);
             RL.SetWindowMinSize(MinWidth, MinHeight);
-            return new RaylibHost(options);
+            return new RaylibHost(options, builtInShots);
         }
         catch (Exception e)
         {
@@ -134,6 +138,11 @@ public sealed partial class RaylibHost : IDisposable
             if (FailedFrames <= 5 || FailedFrames % 600 == 0) Log.Error($"Frame {FramesRun} failed: {e}");
             // Presenting also reads the window's events; without it the close button would stop working.
             RL.PollInputEvents();
+        }
+        if (_screenshotKeyPressed)
+        {
+            _screenshotKeyPressed = false;
+            RemoveBuiltInScreenshots();
         }
         return true;
     }
