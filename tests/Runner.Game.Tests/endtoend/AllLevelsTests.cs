@@ -7,15 +7,11 @@ namespace Runner.Game.Tests.EndToEnd;
 
 public class AllLevelsTests
 {
-    public static TheoryData<int> Levels() => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 };
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(LevelCases.Shipped), MemberType = typeof(LevelCases))]
     public void EachLevelScene_ShouldLoadFromItsFile_WithEverythingTheFileDescribes(int number)
     {
-        using var game = new GameTestHost();
-        Game.Data.Data.User.Level = number;
-        game.Open("Level" + number);
+        using var game = GameTestHost.OpenLevel(number);
 
         Assert.Equal("Level" + number, game.ActiveScene);
         Assert.Equal(0, game.Logs.Count(LogLevel.Error));
@@ -32,15 +28,13 @@ public class AllLevelsTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(LevelCases.Shipped), MemberType = typeof(LevelCases))]
     public void WinningAutopilot_ShouldCompleteEachLevel_AsSmart(int number)
     {
-        using var game = new GameTestHost(autopilot: AutopilotMode.Win);
-        Game.Data.Data.User.Level = number;
-        game.Open("Level" + number);
+        using var game = GameTestHost.OpenLevel(number, AutopilotMode.Win);
         var level = game.Level;
 
-        game.StepUntil(() => level.Player.isNextLevel || game.IsStateOn("LevelFailed"), 60f, "the end of the run");
+        RunToTheEnd(game, level);
 
         Assert.True(level.Player.isNextLevel, $"Level {number} was failed");
         Assert.Equal(TypeOfPlayer.SMART, level.Player.TypeOfPlayer);
@@ -49,19 +43,21 @@ public class AllLevelsTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(LevelCases.Shipped), MemberType = typeof(LevelCases))]
     public void FailingAutopilot_ShouldFailEachLevel_BeforeTheFinish(int number)
     {
-        using var game = new GameTestHost(autopilot: AutopilotMode.Fail);
-        Game.Data.Data.User.Level = number;
-        game.Open("Level" + number);
+        using var game = GameTestHost.OpenLevel(number, AutopilotMode.Fail);
         var level = game.Level;
 
-        game.StepUntil(() => level.Player.isNextLevel || game.IsStateOn("LevelFailed"), 60f, "the end of the run");
+        RunToTheEnd(game, level);
 
         Assert.False(level.Player.isNextLevel);
         Assert.True(level.Player.CurrentAnimator!.GetBool("Fail"));
         Assert.True(level.Player.Transform.Position.Z < level.Definition.Track.Finish);
         Assert.Equal(number, Game.Data.Data.User.Level);
     }
+
+    /// <summary>Steps until the runner has reached the finish or the level has failed.</summary>
+    private static void RunToTheEnd(GameTestHost game, LevelScene level) =>
+        game.StepUntil(() => level.Player.isNextLevel || game.IsStateOn("LevelFailed"), 60f, "the end of the run");
 }
