@@ -32,9 +32,8 @@ public class AllLevelsTests
     public void WinningAutopilot_ShouldCompleteEachLevel_AsSmart(int number)
     {
         using var game = GameTestHost.OpenLevel(number, AutopilotMode.Win);
-        var level = game.Level;
 
-        RunToTheEnd(game, level);
+        var level = RunToTheEnd(game);
 
         Assert.True(level.Player.isNextLevel, $"Level {number} was failed");
         Assert.Equal(TypeOfPlayer.SMART, level.Player.TypeOfPlayer);
@@ -47,9 +46,8 @@ public class AllLevelsTests
     public void FailingAutopilot_ShouldFailEachLevel_BeforeTheFinish(int number)
     {
         using var game = GameTestHost.OpenLevel(number, AutopilotMode.Fail);
-        var level = game.Level;
 
-        RunToTheEnd(game, level);
+        var level = RunToTheEnd(game);
 
         Assert.False(level.Player.isNextLevel);
         Assert.True(level.Player.CurrentAnimator!.GetBool("Fail"));
@@ -57,7 +55,11 @@ public class AllLevelsTests
         Assert.Equal(number, Game.Data.Data.User.Level);
     }
 
-    /// <summary>Steps until the runner has reached the finish or the level has failed.</summary>
-    private static void RunToTheEnd(GameTestHost game, LevelScene level) =>
+    /// <summary>Steps until the runner of the open level has reached the finish or the level has failed; returns that level.</summary>
+    private static LevelScene RunToTheEnd(GameTestHost game)
+    {
+        var level = game.Level;
         game.StepUntil(() => level.Player.isNextLevel || game.IsStateOn("LevelFailed"), 60f, "the end of the run");
+        return level;
+    }
 }
