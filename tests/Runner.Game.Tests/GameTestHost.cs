@@ -65,6 +65,14 @@ internal sealed class GameTestHost : IDisposable
         return this;
     }
 
+    /// <summary>A new game whose saved level is <paramref name="number"/>, with that level's own scene open.</summary>
+    public static GameTestHost OpenLevel(int number, AutopilotMode autopilot = AutopilotMode.Off)
+    {
+        var game = new GameTestHost(autopilot: autopilot);
+        Game.Data.Data.User.Level = number;
+        return game.Open("Level" + number);
+    }
+
     public void Step(int frames = 1) => Host.Step(frames, Frame);
 
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds, Frame);

@@ -43,6 +43,20 @@ public sealed class MemoryLogSink : ILogSink, IDisposable
         return false;
     }
 
+    /// <summary>The texts of the lines of that level captured so far, oldest first.</summary>
+    public IReadOnlyList<string> Messages(LogLevel level)
+    {
+        var messages = new List<string>();
+        lock (_gate)
+        {
+            foreach (var entry in _entries)
+            {
+                if (entry.Level == level) messages.Add(entry.Message);
+            }
+        }
+        return messages;
+    }
+
     /// <summary>How many lines of that level were captured.</summary>
     public int Count(LogLevel level)
     {

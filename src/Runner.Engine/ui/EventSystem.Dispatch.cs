@@ -29,36 +29,27 @@ public sealed partial class EventSystem
         return null;
     }
 
-    private void SendDown(SceneObject target)
-    {
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not IPointerDownHandler h || !components[i].IsActiveAndEnabled) continue;
-            try { h.OnPointerDown(_data); }
-            catch (Exception e) { Report("pointer down", components[i], e); }
-        }
-    }
+    private void SendDown(SceneObject target) =>
+        Send<IPointerDownHandler>(target, static (h, data) => h.OnPointerDown(data), "pointer down");
 
-    private void SendUp(SceneObject target)
-    {
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not IPointerUpHandler h || !components[i].IsActiveAndEnabled) continue;
-            try { h.OnPointerUp(_data); }
-            catch (Exception e) { Report("pointer up", components[i], e); }
-        }
-    }
+    private void SendUp(SceneObject target) =>
+        Send<IPointerUpHandler>(target, static (h, data) => h.OnPointerUp(data), "pointer up");
 
-    private void SendClick(SceneObject target)
+    private void SendClick(SceneObject target) =>
+        Send<IPointerClickHandler>(target, static (h, data) => h.OnPointerClick(data), "click");
+
+    /// <summary>
+    /// Calls every live handler of T on the target; one that throws is reported and the others still hear it.
+    /// The calls are static lambdas, made once, so a press allocates nothing.
+    /// </summary>
+    private void Send<T>(SceneObject target, Action<T, PointerEventData> call, string what) where T : class
     {
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not IPointerClickHandler h || !components[i].IsActiveAndEnabled) continue;
-            try { h.OnPointerClick(_data); }
-            catch (Exception e) { Report("click", components[i], e); }
+            if (components[i] is not T h || !components[i].IsActiveAndEnabled) continue;
+            try { call(h, _data); }
+            catch (Exception e) { Report(what, components[i], e); }
         }
     }
 

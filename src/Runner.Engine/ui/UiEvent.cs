@@ -1,3 +1,4 @@
+using Runner.Engine.Core;
 using Runner.Engine.Platform;
 
 namespace Runner.Engine.Ui;
@@ -8,32 +9,16 @@ namespace Runner.Engine.Ui;
 /// </summary>
 public sealed class UiEvent
 {
-    private readonly List<Action?> _listeners = new();
-    private int _depth;
-    private bool _hasHoles;
+    private readonly ActionList _listeners = new();
 
     public UiEvent()
     {
     }
 
     /// <summary>A new event with the same listeners (for a copied control, which must not share the list).</summary>
-    internal UiEvent(UiEvent source)
-    {
-        for (int i = 0; i < source._listeners.Count; i++)
-        {
-            if (source._listeners[i] is { } l) _listeners.Add(l);
-        }
-    }
+    internal UiEvent(UiEvent source) => _listeners.AddAll(source._listeners);
 
-    public int ListenerCount
-    {
-        get
-        {
-            int n = 0;
-            for (int i = 0; i < _listeners.Count; i++) if (_listeners[i] is not null) n++;
-            return n;
-        }
-    }
+    public int ListenerCount => _listeners.Count;
 
     public void AddListener(Action listener)
     {
@@ -42,52 +27,9 @@ public sealed class UiEvent
     }
 
     /// <summary>Removes the first registration of that listener; nothing when it is not there.</summary>
-    public void RemoveListener(Action listener)
-    {
-        int i = _listeners.IndexOf(listener);
-        if (i < 0) return;
-        if (_depth > 0) { _listeners[i] = null; _hasHoles = true; }
-        else _listeners.RemoveAt(i);
-    }
+    public void RemoveListener(Action listener) => _listeners.RemoveFirst(listener);
 
-    public void RemoveAllListeners()
-    {
-        if (_depth > 0)
-        {
-            for (int i = 0; i < _listeners.Count; i++) _listeners[i] = null;
-            _hasHoles = true;
-        }
-        else _listeners.Clear();
-    }
+    public void RemoveAllListeners() => _listeners.Clear();
 
-    public void Invoke()
-    {
-        _depth++;
-        int count = _listeners.Count;
-        try
-        {
-            for (int i = 0; i < count; i++)
-            {
-                var listener = _listeners[i];
-                if (listener is null) continue;
-                try
-                {
-                    listener();
-                }
-                catch (Exception e)
-                {
-                    Log.Error($"A click listener failed: {e}");
-                }
-            }
-        }
-        finally
-        {
-            _depth--;
-            if (_depth == 0 && _hasHoles)
-            {
-                _listeners.RemoveAll(static l => l is null);
-                _hasHoles = false;
-            }
-        }
-    }
+    public void Invoke() => _listeners.Invoke(static (_, e) => Log.Error($"A click listener failed: {e}"));
 }

@@ -3,6 +3,7 @@ using Runner.Engine.Platform;
 using Runner.Engine.Ui;
 using Runner.Game.Gameplay;
 using Runner.Game.UiState;
+using Runner.Game.Util;
 
 namespace Runner.Game.Screens;
 
@@ -35,9 +36,7 @@ public sealed class RewardItem : Component
             return;
         }
         // A copied chest's button carries the template's handler, which would open the template's chest.
-        if (_clickHandler is not null) button.OnClick.RemoveListener(_clickHandler);
-        _clickHandler = OnClick;
-        button.OnClick.AddListener(_clickHandler);
+        button.OnClick.Rebind(ref _clickHandler, OnClick);
     }
 
     protected override void OnEnable()

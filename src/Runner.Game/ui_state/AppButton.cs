@@ -36,10 +36,7 @@ public class AppButton : Button
             _stateHash = StateNameHash.Of(StateName);
             _uistateservice = Engine.Services.Get<UIStateService>();
         }
-        // A copied button carries the template's listeners; the template's handler is not ours to keep.
-        if (_clickHandler is not null) OnClick.RemoveListener(_clickHandler);
-        _clickHandler = HandleClick;
-        OnClick.AddListener(_clickHandler);
+        OnClick.Rebind(ref _clickHandler, HandleClick);
     }
 
     private void HandleClick()

@@ -1,6 +1,7 @@
 using Runner.Engine.Core;
 using Runner.Engine.Platform;
 using Runner.Engine.Ui;
+using Runner.Game.Util;
 
 namespace Runner.Game.UiState;
 
@@ -27,10 +28,7 @@ public abstract class UIStateButtonListener : Component
             Log.Error($"{GetType().Name} on {SceneObject.Path} has no button to listen to; its state \"{State}\" is never switched.");
             return;
         }
-        // A copied button carries the template's listeners; the template's handler is not ours to keep.
-        if (_clickHandler is not null) button.OnClick.RemoveListener(_clickHandler);
-        _clickHandler = OnButtonClicked;
-        button.OnClick.AddListener(_clickHandler);
+        button.OnClick.Rebind(ref _clickHandler, OnButtonClicked);
     }
 
     private void OnButtonClicked() => _uistateservice?.SetState(_stateHash, TurnsOn);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Runner.Engine.Animation;
 using Runner.Engine.Core;
 using Runner.Engine.Platform;
-using Runner.Engine.Tests.Input;
 
 namespace Runner.Engine.Tests.Animation;
 
@@ -72,7 +71,7 @@ public sealed class AnimatorTests
     [Fact]
     public void Play_ShouldLogAndKeepCurrentState_WhenStateUnknownLayerNotZeroOrTimeNotFinite()
     {
-        using var log = new LogCapture();
+        using var log = MemoryLogSink.Attach();
         var animator = Single(true, 1f);
         animator.Play("State", 0, 0.5f);
         animator.Play("Missing");
@@ -206,7 +205,7 @@ public sealed class AnimatorTests
     [Fact]
     public void Parameters_ShouldReadBackByNameOrHash_AndLogUnknownNames()
     {
-        using var log = new LogCapture();
+        using var log = MemoryLogSink.Attach();
         var c = SkinController();
         c.AddParameter("Ready", true);
         var animator = new SceneObject().AddComponent<Animator>();
@@ -218,7 +217,7 @@ public sealed class AnimatorTests
 
         animator.SetBool("Jump", true);
         Assert.False(animator.GetBool("Jump"));
-        Assert.True(log.Has(LogLevel.Warning, "Jump"));
+        Assert.True(log.Contains(LogLevel.Warning, "Jump"));
     }
 
     [Fact]
@@ -267,7 +266,7 @@ public sealed class AnimatorTests
     [Fact]
     public void Controller_ShouldLogAndIgnoreFaultyDefinitions()
     {
-        using var log = new LogCapture();
+        using var log = MemoryLogSink.Attach();
         var c = new AnimatorController();
         var first = c.AddState("A", new AnimationClip("A", 1f, true));
         Assert.Same(first, c.AddState("A", new AnimationClip("A2", 1f, true)));

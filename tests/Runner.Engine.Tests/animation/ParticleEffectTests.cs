@@ -2,7 +2,6 @@ using System.Numerics;
 using Runner.Engine.Animation;
 using Runner.Engine.Core;
 using Runner.Engine.Platform;
-using Runner.Engine.Tests.Input;
 
 namespace Runner.Engine.Tests.Animation;
 
@@ -178,12 +177,12 @@ public sealed class ParticleEffectTests
     [InlineData(float.PositiveInfinity)]
     public void Play_ShouldLogAndEmitNothing_WhenLifetimeIsNotAPositiveNumber(float lifetime)
     {
-        using var log = new LogCapture();
+        using var log = MemoryLogSink.Attach();
         var effect = Effect(Vector3.Zero);
         effect.Lifetime = lifetime;
         effect.Play();
         Assert.False(effect.IsPlaying);
-        Assert.True(log.Has(LogLevel.Error, "lifetime"));
+        Assert.True(log.Contains(LogLevel.Error, "lifetime"));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public class SilentAudioTests
     [Fact]
     public void NoDevice_ShouldLogOneInformationLine_HoweverMuchPlays()
     {
-        using var log = new LogCapture();
+        using var log = MemoryLogSink.Attach();
         var rig = new AudioRig(withDevice: false);
         var source = rig.Source(AudioRig.Constant("c", 0.5f, 0.05f));
 
@@ -22,7 +22,7 @@ public class SilentAudioTests
             rig.Frame(3);
         }
 
-        Assert.Equal(new[] { (LogLevel.Info, SilentLine) }, log.Lines);
+        Assert.Equal(new[] { new LogEntry(LogLevel.Info, SilentLine) }, log.Entries);
         Assert.False(rig.Audio.HasOutput);
         Assert.Equal(10, rig.Audio.PlayedSounds.Count);
     }
@@ -60,7 +60,7 @@ public class SilentAudioTests
     [Fact]
     public void UnavailableDevice_ShouldGetNothing_AndBeLoggedOnce()
     {
-        using var log = new LogCapture();
+        using var log = MemoryLogSink.Attach();
         var device = new RecordingAudioDevice { IsAvailable = false };
         var rig = new AudioRig(device: device);
         var source = rig.Source(AudioRig.Constant("c", 0.5f));
@@ -69,13 +69,13 @@ public class SilentAudioTests
         rig.Frame(5);
 
         Assert.Equal(0, device.WriteCount);
-        Assert.Equal(new[] { (LogLevel.Info, SilentLine) }, log.Lines);
+        Assert.Equal(new[] { new LogEntry(LogLevel.Info, SilentLine) }, log.Entries);
     }
 
     [Fact]
     public void DeviceWithImpossibleRate_ShouldBeRefused_WithOneError()
     {
-        using var log = new LogCapture();
+        using var log = MemoryLogSink.Attach();
         var device = new RecordingAudioDevice(sampleRate: 0, framesPerRequest: 100);
         var rig = new AudioRig(device: device);
 
@@ -83,14 +83,14 @@ public class SilentAudioTests
         rig.Frame(3);
 
         Assert.Equal(0, device.WriteCount);
-        Assert.Single(log.Lines);
-        Assert.Equal(LogLevel.Error, log.Lines[0].Level);
+        Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, log.Entries[0].Level);
     }
 
     [Fact]
     public void FailingDevice_ShouldNotThrowIntoTheGame_AndTheGameShouldRunOnSilent()
     {
-        using var log = new LogCapture();
+        using var log = MemoryLogSink.Attach();
         var device = new ThrowingDevice();
         var rig = new AudioRig(device: device);
         var source = rig.Source(AudioRig.Constant("c", 0.5f, 0.1f));
@@ -100,7 +100,7 @@ public class SilentAudioTests
 
         Assert.Equal(1, device.Writes);
         Assert.Equal(1, log.Count(LogLevel.Error));
-        Assert.Single(log.Lines);
+        Assert.Single(log.Entries);
 
         rig.Host.StepSeconds(0.1f);
         Assert.False(source.IsPlaying);

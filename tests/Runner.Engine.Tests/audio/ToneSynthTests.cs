@@ -166,7 +166,7 @@ public class ToneSynthTests
     [MemberData(nameof(BadInputs))]
     public void BadInput_ShouldLogAnErrorAndGiveAnEmptyClip(string _, Func<AudioClip> make)
     {
-        using var log = new LogCapture();
+        using var log = MemoryLogSink.Attach();
 
         var clip = make();
 

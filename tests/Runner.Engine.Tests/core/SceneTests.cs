@@ -6,17 +6,16 @@ namespace Runner.Engine.Tests.Core;
 public sealed class SceneTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
-    private readonly CapturingSink _sink = new();
+    private readonly MemoryLogSink _sink = MemoryLogSink.Attach();
     private readonly List<string> _log = new();
 
     public SceneTests()
     {
-        Log.AddSink(_sink);
         _host.Engine.Scenes.Register("One", _ => Build("one"));
         _host.Engine.Scenes.Register("Two", _ => Build("two"));
     }
 
-    public void Dispose() => Log.RemoveSink(_sink);
+    public void Dispose() => _sink.Dispose();
 
     private void Build(string label)
     {
@@ -78,7 +77,7 @@ public sealed class SceneTests : IDisposable
         _host.Step(1);
 
         Assert.Equal("One", scenes.ActiveScene.Name);
-        Assert.Contains(_sink.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("Level99", StringComparison.Ordinal));
+        Assert.True(_sink.Contains(LogLevel.Error, "Level99"));
     }
 
     [Fact]
@@ -111,12 +110,5 @@ public sealed class SceneTests : IDisposable
 
         Assert.Equal(new[] { "one-a" }, active.Select(r => r.Label));
         Assert.Equal(new[] { "one-a", "one-b" }, all.Select(r => r.Label));
-    }
-
-    internal sealed class CapturingSink : ILogSink
-    {
-        public List<(LogLevel Level, string Message)> Lines { get; } = new();
-
-        public void Write(LogLevel level, string message) => Lines.Add((level, message));
     }
 }

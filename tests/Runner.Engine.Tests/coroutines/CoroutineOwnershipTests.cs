@@ -1,6 +1,7 @@
 using System.Collections;
-using Runner.Engine.Coroutines;
 using Runner.Engine.Core;
+using Runner.Engine.Coroutines;
+using Runner.Engine.Platform;
 
 namespace Runner.Engine.Tests.Coroutines;
 
@@ -70,7 +71,7 @@ public sealed class CoroutineOwnershipTests
     [Fact]
     public void StartCoroutine_ShouldLogAndReturnFinishedHandle_WhenObjectIsInactive()
     {
-        using var capture = new LogCapture();
+        using var capture = MemoryLogSink.Attach();
         var owner = RoutineHost.Create(_host, "Hidden");
         owner.SceneObject.SetActive(false);
 
@@ -79,7 +80,7 @@ public sealed class CoroutineOwnershipTests
 
         Assert.True(handle.IsFinished);
         Assert.Equal(0, _ticks);
-        Assert.Contains(capture.Errors, e => e.Contains("Hidden", StringComparison.Ordinal));
+        Assert.Contains(capture.Messages(LogLevel.Error), e => e.Contains("Hidden", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -102,7 +103,7 @@ public sealed class CoroutineOwnershipTests
     [Fact]
     public void StopCoroutine_ShouldRefuse_WhenHandleBelongsToAnotherComponent()
     {
-        using var capture = new LogCapture();
+        using var capture = MemoryLogSink.Attach();
         var first = RoutineHost.Create(_host, "First");
         var second = RoutineHost.Create(_host, "Second");
         var handle = first.StartCoroutine(Tick());
@@ -111,7 +112,7 @@ public sealed class CoroutineOwnershipTests
         _host.Step();
 
         Assert.False(handle.IsFinished);
-        Assert.Single(capture.Errors);
+        Assert.Single(capture.Messages(LogLevel.Error));
     }
 
     [Fact]
@@ -177,7 +178,7 @@ public sealed class CoroutineOwnershipTests
     [InlineData(2)] // throws after two frames
     public void ThrowingRoutine_ShouldBeLoggedWithObjectName_AndEndOnlyThatRoutine(int framesBeforeThrow)
     {
-        using var capture = new LogCapture();
+        using var capture = MemoryLogSink.Attach();
         var owner = RoutineHost.Create(_host, "Crasher");
         var healthy = owner.StartCoroutine(Tick());
 
@@ -187,7 +188,7 @@ public sealed class CoroutineOwnershipTests
         Assert.True(faulty.IsFinished);
         Assert.False(healthy.IsFinished);
         Assert.Equal(5, _ticks);
-        var error = Assert.Single(capture.Errors);
+        var error = Assert.Single(capture.Messages(LogLevel.Error));
         Assert.Contains("Crasher", error, StringComparison.Ordinal);
         Assert.Contains("broken on purpose", error, StringComparison.Ordinal);
 
@@ -201,14 +202,14 @@ public sealed class CoroutineOwnershipTests
     [Fact]
     public void ThrowingCondition_ShouldBeLogged_AndEndThatRoutine()
     {
-        using var capture = new LogCapture();
+        using var capture = MemoryLogSink.Attach();
         var owner = RoutineHost.Create(_host, "Asker");
         var handle = owner.StartCoroutine(Wait());
 
         _host.Step(2);
 
         Assert.True(handle.IsFinished);
-        Assert.Contains("Asker", Assert.Single(capture.Errors), StringComparison.Ordinal);
+        Assert.Contains("Asker", Assert.Single(capture.Messages(LogLevel.Error)), StringComparison.Ordinal);
 
         static IEnumerator Wait()
         {

@@ -1,6 +1,7 @@
 using System.Collections;
-using Runner.Engine.Coroutines;
 using Runner.Engine.Core;
+using Runner.Engine.Coroutines;
+using Runner.Engine.Platform;
 using Runner.Engine.Rendering;
 
 namespace Runner.Engine.Tests.Coroutines;
@@ -297,7 +298,7 @@ public sealed class CoroutineWaitTests
     [Fact]
     public void UnknownYieldValue_ShouldLogAnError_AndResumeNextFrame()
     {
-        using var capture = new LogCapture();
+        using var capture = MemoryLogSink.Attach();
         var owner = RoutineHost.Create(_host, "Odd");
         bool resumed = false;
         owner.StartCoroutine(Odd());
@@ -305,7 +306,7 @@ public sealed class CoroutineWaitTests
         _host.Step();
 
         Assert.True(resumed);
-        Assert.Contains(capture.Errors, e => e.Contains("Odd", StringComparison.Ordinal) && e.Contains("String", StringComparison.Ordinal));
+        Assert.Contains(capture.Messages(LogLevel.Error), e => e.Contains("Odd", StringComparison.Ordinal) && e.Contains("String", StringComparison.Ordinal));
 
         IEnumerator Odd()
         {

@@ -1,4 +1,5 @@
 using Runner.Engine.Core;
+using Runner.Engine.Platform;
 
 namespace Runner.Engine.Tests.Coroutines;
 
@@ -131,14 +132,14 @@ public sealed class MainThreadDispatcherTests
     [Fact]
     public void NegativeDelay_ShouldBeLogged_AndWaitForThePump()
     {
-        using var capture = new LogCapture();
+        using var capture = MemoryLogSink.Attach();
         long resumedAt = -1;
         StartInFirstFrame(Wait);
 
         _host.Step(2);
 
         Assert.Equal(1, resumedAt);
-        Assert.Single(capture.Errors);
+        Assert.Single(capture.Messages(LogLevel.Error));
 
         async void Wait()
         {
@@ -150,7 +151,7 @@ public sealed class MainThreadDispatcherTests
     [Fact]
     public void FailingContinuations_ShouldBeLogged_AndNotStopTheFrameOrOthers()
     {
-        using var capture = new LogCapture();
+        using var capture = MemoryLogSink.Attach();
         bool laterRan = false;
         StartInFirstFrame(() =>
         {
@@ -163,8 +164,8 @@ public sealed class MainThreadDispatcherTests
 
         Assert.Null(frame);
         Assert.True(laterRan);
-        Assert.Equal(2, capture.Errors.Count);
-        Assert.All(capture.Errors, e => Assert.Contains("on purpose", e, StringComparison.Ordinal));
+        Assert.Equal(2, capture.Messages(LogLevel.Error).Count);
+        Assert.All(capture.Messages(LogLevel.Error), e => Assert.Contains("on purpose", e, StringComparison.Ordinal));
 
         async void FailAfterDelay()
         {

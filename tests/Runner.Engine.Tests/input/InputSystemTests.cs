@@ -199,11 +199,11 @@ public sealed class InputSystemTests
     [Fact]
     public void GetTouch_ShouldLogErrorAndReturnDefault_WhenIndexIsOutOfRange()
     {
-        using var log = new LogCapture();
+        using var log = MemoryLogSink.Attach();
         Frame();
         var t = Input.GetTouch(0);
         Assert.Equal(default, t.Position);
-        Assert.True(log.Has(LogLevel.Error, "GetTouch(0)"));
+        Assert.True(log.Contains(LogLevel.Error, "GetTouch(0)"));
     }
 
     [Fact]

@@ -136,6 +136,8 @@ public sealed class LogSinkTests : IDisposable
         Assert.True(sink.Contains(LogLevel.Error, "also"));
         Assert.False(sink.Contains(LogLevel.Info, "also"));
         Assert.Equal(0, sink.Count(LogLevel.Warning));
+        Assert.Equal(new[] { "also seen" }, sink.Messages(LogLevel.Error));
+        Assert.Empty(sink.Messages(LogLevel.Warning));
     }
 
     [Fact]

@@ -8,15 +8,15 @@ public sealed class ServiceRegistryTests : IDisposable
 {
     private static readonly List<string> Events = new();
     private readonly HeadlessHost _host = new();
-    private readonly Capture _log = new();
+    private readonly MemoryLogSink _log;
 
     public ServiceRegistryTests()
     {
         Events.Clear();
-        Log.AddSink(_log);
+        _log = MemoryLogSink.Attach();
     }
 
-    public void Dispose() => Log.RemoveSink(_log);
+    public void Dispose() => _log.Dispose();
 
     private ServiceRegistry Registry => _host.Engine.Services;
 
@@ -61,8 +61,8 @@ public sealed class ServiceRegistryTests : IDisposable
 
         _host.Engine.Shutdown();
 
-        Assert.Equal(2, _log.Errors.Count);
-        Assert.All(_log.Errors, e => Assert.Contains(nameof(Faulty), e, StringComparison.Ordinal));
+        Assert.Equal(2, _log.Messages(LogLevel.Error).Count);
+        Assert.All(_log.Messages(LogLevel.Error), e => Assert.Contains(nameof(Faulty), e, StringComparison.Ordinal));
         Assert.Contains("Counter.Postprocess", Events);
     }
 
@@ -107,15 +107,5 @@ public sealed class ServiceRegistryTests : IDisposable
         public void Preprocess() => throw new InvalidOperationException("cannot prepare");
 
         public void Postprocess() => throw new InvalidOperationException("cannot finish");
-    }
-
-    private sealed class Capture : ILogSink
-    {
-        public List<string> Errors { get; } = new();
-
-        public void Write(LogLevel level, string message)
-        {
-            if (level == LogLevel.Error) Errors.Add(message);
-        }
     }
 }

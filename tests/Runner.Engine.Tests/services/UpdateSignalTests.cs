@@ -83,23 +83,15 @@ public sealed class UpdateSignalTests
     [Fact]
     public void FailingCallback_ShouldBeLogged_AndTheOthersStillRun()
     {
-        var capture = new Capture();
-        Log.AddSink(capture);
-        try
-        {
-            Signal.Subscribe(() => _calls.Add("A"));
-            Signal.Subscribe(() => throw new InvalidOperationException("poll failed"));
-            Signal.Subscribe(() => _calls.Add("C"));
+        using var capture = MemoryLogSink.Attach();
+        Signal.Subscribe(() => _calls.Add("A"));
+        Signal.Subscribe(() => throw new InvalidOperationException("poll failed"));
+        Signal.Subscribe(() => _calls.Add("C"));
 
-            _host.Step(2);
+        _host.Step(2);
 
-            Assert.Equal("ACAC", string.Concat(_calls));
-            Assert.Equal(2, capture.Errors.Count);
-        }
-        finally
-        {
-            Log.RemoveSink(capture);
-        }
+        Assert.Equal("ACAC", string.Concat(_calls));
+        Assert.Equal(2, capture.Count(LogLevel.Error));
     }
 
     [Fact]
@@ -125,15 +117,5 @@ public sealed class UpdateSignalTests
         public int Polls { get; private set; }
 
         public void Poll() => Polls++;
-    }
-
-    private sealed class Capture : ILogSink
-    {
-        public List<string> Errors { get; } = new();
-
-        public void Write(LogLevel level, string message)
-        {
-            if (level == LogLevel.Error) Errors.Add(message);
-        }
     }
 }

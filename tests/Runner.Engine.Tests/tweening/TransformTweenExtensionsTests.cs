@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runner.Engine.Core;
+using Runner.Engine.Platform;
 using Runner.Engine.Tweening;
 
 namespace Runner.Engine.Tests.Tweening;
@@ -8,7 +9,7 @@ public class TransformTweenExtensionsTests : IDisposable
 {
     private const float Frame = 0.125f;
     private readonly HeadlessHost _host = new();
-    private readonly LogCapture _log = new();
+    private readonly MemoryLogSink _log = MemoryLogSink.Attach();
     private readonly Transform _transform = new SceneObject("mover").Transform;
 
     public void Dispose() => _log.Dispose();
@@ -113,7 +114,7 @@ public class TransformTweenExtensionsTests : IDisposable
         _host.Step(2, Frame);
 
         Assert.False(move.IsActive);
-        Assert.Empty(_log.Errors);
+        Assert.Empty(_log.Messages(LogLevel.Error));
     }
 
     [Fact]
@@ -124,7 +125,7 @@ public class TransformTweenExtensionsTests : IDisposable
         var tween = missing.TweenLocalScale(Vector3.One, 1f);
 
         Assert.False(tween.IsActive);
-        Assert.Single(_log.Errors);
+        Assert.Single(_log.Messages(LogLevel.Error));
     }
 
     private static Vector3 Rotate(Vector3 v, Quaternion q) => Vector3.Transform(v, q);

@@ -1,4 +1,5 @@
 using Runner.Engine.Core;
+using Runner.Engine.Platform;
 using Runner.Engine.Tweening;
 
 namespace Runner.Engine.Tests.Tweening;
@@ -7,7 +8,7 @@ public class TweenEndingTests : IDisposable
 {
     private const float Frame = 0.125f;
     private readonly HeadlessHost _host = new();
-    private readonly LogCapture _log = new();
+    private readonly MemoryLogSink _log = MemoryLogSink.Attach();
     private readonly FloatBox _box = new();
 
     private TweenRunner Tweens => _host.Engine.Tweens;
@@ -49,7 +50,7 @@ public class TweenEndingTests : IDisposable
         Assert.False(tween.IsActive);
         Assert.Equal(writesWhenGone, _box.Writes);
         Assert.Equal(0, _box.Completions);
-        Assert.Empty(_log.Errors);
+        Assert.Empty(_log.Messages(LogLevel.Error));
     }
 
     [Fact]
@@ -76,8 +77,8 @@ public class TweenEndingTests : IDisposable
         _host.Step(3, Frame);
 
         Assert.False(broken.IsActive);
-        Assert.Single(_log.Errors);
-        Assert.Contains("setter broke", _log.Errors[0], StringComparison.Ordinal);
+        Assert.Single(_log.Messages(LogLevel.Error));
+        Assert.Contains("setter broke", _log.Messages(LogLevel.Error)[0], StringComparison.Ordinal);
         Assert.Equal(10f, _box.Value);
         Assert.Equal(1, _box.Completions);
     }
@@ -91,7 +92,7 @@ public class TweenEndingTests : IDisposable
 
         Assert.False(broken.IsActive);
         Assert.Equal(0, _box.Writes);
-        Assert.Contains("getter broke", Assert.Single(_log.Errors), StringComparison.Ordinal);
+        Assert.Contains("getter broke", Assert.Single(_log.Messages(LogLevel.Error)), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -102,7 +103,7 @@ public class TweenEndingTests : IDisposable
 
         _host.Step(1, Frame);
 
-        Assert.Contains("callback broke", Assert.Single(_log.Errors), StringComparison.Ordinal);
+        Assert.Contains("callback broke", Assert.Single(_log.Messages(LogLevel.Error)), StringComparison.Ordinal);
         Assert.Equal(10f, _box.Value);
         Assert.Equal(1, _box.Completions);
     }
@@ -148,7 +149,7 @@ public class TweenEndingTests : IDisposable
         Assert.NotEqual(first, second);
         Assert.Equal(10f, secondBox.Value);
         Assert.Equal(1, secondBox.Completions);
-        Assert.Empty(_log.Errors);
+        Assert.Empty(_log.Messages(LogLevel.Error));
     }
 
     [Fact]
@@ -161,7 +162,7 @@ public class TweenEndingTests : IDisposable
 
         Assert.False(noSetter.IsActive);
         Assert.False(noGetter.IsActive);
-        Assert.Equal(2, _log.Errors.Count);
+        Assert.Equal(2, _log.Messages(LogLevel.Error).Count);
         Assert.Equal(0, Tweens.ActiveCount);
     }
 
@@ -174,7 +175,7 @@ public class TweenEndingTests : IDisposable
 
         _host.Step(1, Frame);
 
-        Assert.Single(_log.Errors);
+        Assert.Single(_log.Messages(LogLevel.Error));
         Assert.Equal(5f, _box.Value);
     }
 
@@ -187,7 +188,7 @@ public class TweenEndingTests : IDisposable
 
         _host.Step(1, Frame);
 
-        Assert.Single(_log.Errors);
+        Assert.Single(_log.Messages(LogLevel.Error));
         Assert.Equal(1.25f, _box.Value, 1e-4f);
     }
 
@@ -198,7 +199,7 @@ public class TweenEndingTests : IDisposable
 
         _host.Step(2, Frame);
 
-        Assert.Single(_log.Errors);
+        Assert.Single(_log.Messages(LogLevel.Error));
         Assert.Equal(2.5f, _box.Value, 1e-4f);
     }
 

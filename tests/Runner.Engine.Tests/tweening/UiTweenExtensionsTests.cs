@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runner.Engine.Core;
+using Runner.Engine.Platform;
 using Runner.Engine.Tests.Ui;
 using Runner.Engine.Tweening;
 using Runner.Engine.Ui;
@@ -82,7 +83,7 @@ public class UiTweenExtensionsTests : IDisposable
         Assert.False(fade.IsActive);
         Assert.False(spacing.IsActive);
         Assert.Equal(alphaWhenGone, group.Alpha);
-        Assert.Equal(0, _ui.Logs.ErrorCount);
+        Assert.Equal(0, _ui.Logs.Count(LogLevel.Error));
     }
 
     [Fact]
@@ -96,7 +97,7 @@ public class UiTweenExtensionsTests : IDisposable
 
         Assert.False(fade.IsActive);
         Assert.False(spacing.IsActive);
-        Assert.Equal(2, _ui.Logs.ErrorCount);
+        Assert.Equal(2, _ui.Logs.Count(LogLevel.Error));
     }
 
     private static float Span(TextLabel label)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runner.Engine.Core;
+using Runner.Engine.Platform;
 using Runner.Engine.Ui;
 
 namespace Runner.Engine.Tests.Ui;
@@ -187,7 +188,7 @@ public class EventSystemTests
         ui.Tap(Center);
 
         Assert.Equal(1, after);
-        Assert.True(ui.Logs.HasError("boom"));
+        Assert.True(ui.Logs.Contains(LogLevel.Error, "boom"));
     }
 
     [Fact]

@@ -6,13 +6,13 @@ namespace Runner.Engine.Tests.Ui;
 public sealed class FontLibraryTests : IDisposable
 {
     private readonly Font? _saved = FontLibrary.Default;
-    private readonly LogCapture _logs = new();
+    private readonly MemoryLogSink _logs;
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "runner-fontlib-tests-" + Guid.NewGuid().ToString("N"));
 
     public FontLibraryTests()
     {
         Directory.CreateDirectory(_dir);
-        Log.AddSink(_logs);
+        _logs = MemoryLogSink.Attach();
         FontLibrary.Default = null;
     }
 
@@ -35,7 +35,7 @@ public sealed class FontLibraryTests : IDisposable
         Assert.Same(FontLibrary.Default, font);
         Assert.Equal(loads, font is not null);
         if (loads) Assert.Equal(path, font!.Path);
-        Assert.Equal(errors, _logs.ErrorCount);
+        Assert.Equal(errors, _logs.Count(LogLevel.Error));
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class FontLibraryTests : IDisposable
     public void Dispose()
     {
         FontLibrary.Default = _saved;
-        Log.RemoveSink(_logs);
+        _logs.Dispose();
         Directory.Delete(_dir, true);
     }
 }

@@ -5,13 +5,13 @@ namespace Runner.Engine.Tests.Ui;
 
 public sealed class FontTests : IDisposable
 {
-    private readonly LogCapture _logs = new();
+    private readonly MemoryLogSink _logs;
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "runner-font-tests-" + Guid.NewGuid().ToString("N"));
 
     public FontTests()
     {
         Directory.CreateDirectory(_dir);
-        Log.AddSink(_logs);
+        _logs = MemoryLogSink.Attach();
     }
 
     public static TheoryData<string> BrokenFiles => new() { "missing", "empty", "garbage", "truncated", "text" };
@@ -33,7 +33,7 @@ public sealed class FontTests : IDisposable
         var font = Font.Load(path);
 
         Assert.Null(font);
-        Assert.True(_logs.HasError(path), string.Join("\n", _logs.Lines));
+        Assert.True(_logs.Contains(LogLevel.Error, path), string.Join("\n", _logs.Entries));
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public sealed class FontTests : IDisposable
         Assert.True(font.Atlas.Height > height);
         Assert.True(MaxAlpha(font.Atlas, first) > 200);
         Assert.Equal(first, font.GetGlyph('W'));
-        Assert.Equal(0, _logs.ErrorCount);
+        Assert.Equal(0, _logs.Count(LogLevel.Error));
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class FontTests : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(_logs);
+        _logs.Dispose();
         Directory.Delete(_dir, true);
     }
 }

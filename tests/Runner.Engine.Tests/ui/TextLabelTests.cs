@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runner.Engine.Core;
+using Runner.Engine.Platform;
 using Runner.Engine.Ui;
 
 namespace Runner.Engine.Tests.Ui;
@@ -207,8 +208,8 @@ public class TextLabelTests
 
         Assert.Equal(0, ui.List.Count);
         Assert.Equal(0, label.TextInfo.CharacterCount);
-        Assert.Equal(1, ui.Logs.ErrorCount);
-        Assert.True(ui.Logs.HasError("Canvas/Title"));
+        Assert.Equal(1, ui.Logs.Count(LogLevel.Error));
+        Assert.True(ui.Logs.Contains(LogLevel.Error, "Canvas/Title"));
     }
 
     [Fact]

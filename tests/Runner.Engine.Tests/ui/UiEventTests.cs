@@ -22,6 +22,35 @@ public class UiEventTests
     }
 
     [Fact]
+    public void Invoke_ShouldFinishTheOuterRun_WhenAListenerRunsTheEventAgainAndARemovalHappensInside()
+    {
+        var e = new UiEvent();
+        var calls = new List<string>();
+        bool nested = false;
+        Action first = () => calls.Add("first");
+        e.AddListener(first);
+        e.AddListener(() =>
+        {
+            calls.Add("second");
+            if (nested) e.RemoveListener(first);
+            else
+            {
+                nested = true;
+                e.Invoke();
+            }
+        });
+        e.AddListener(() => calls.Add("third"));
+
+        e.Invoke();
+
+        Assert.Equal(new[] { "first", "second", "first", "second", "third", "third" }, calls);
+        Assert.Equal(2, e.ListenerCount);
+        calls.Clear();
+        e.Invoke();
+        Assert.Equal(new[] { "second", "third" }, calls);
+    }
+
+    [Fact]
     public void RemoveAllListeners_ShouldSilenceEvent_WhenCalled()
     {
         var e = new UiEvent();

@@ -14,14 +14,14 @@ internal sealed class UiFixture : IDisposable
         Host = new HeadlessHost();
         Engine.Screen.Resize(screenWidth, screenHeight);
         Engine.InputSource = Pointer;
-        Log.AddSink(Logs);
+        Logs = MemoryLogSink.Attach();
         Canvas = new SceneObject(Engine, "Canvas").AddComponent<Canvas>();
     }
 
     public HeadlessHost Host { get; }
     public GameEngine Engine => Host.Engine;
     public Canvas Canvas { get; }
-    public LogCapture Logs { get; } = new();
+    public MemoryLogSink Logs { get; }
     public UiDrawList List { get; } = new();
     public ScriptedInputSource Pointer { get; } = new();
 
@@ -70,5 +70,5 @@ internal sealed class UiFixture : IDisposable
         PointerAt(canvasPoint, false);
     }
 
-    public void Dispose() => Log.RemoveSink(Logs);
+    public void Dispose() => Logs.Dispose();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runner.Engine.Core;
+using Runner.Engine.Platform;
 using Runner.Engine.Ui;
 
 namespace Runner.Engine.Tests.Ui;
@@ -55,7 +56,7 @@ public class WorldSpriteTests
         var t = new Texture2D(0, 100000, "Broken");
         Assert.Equal(1, t.Width);
         Assert.Equal(1, t.Height);
-        Assert.True(ui.Logs.HasError("Broken"));
+        Assert.True(ui.Logs.Contains(LogLevel.Error, "Broken"));
         Assert.NotEqual(new Texture2D(1, 1).Id, t.Id);
     }
 }

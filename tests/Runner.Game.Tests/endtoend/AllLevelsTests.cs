@@ -7,15 +7,11 @@ namespace Runner.Game.Tests.EndToEnd;
 
 public class AllLevelsTests
 {
-    public static TheoryData<int> Levels() => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 };
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(LevelCases.Shipped), MemberType = typeof(LevelCases))]
     public void EachLevelScene_ShouldLoadFromItsFile_WithEverythingTheFileDescribes(int number)
     {
-        using var game = new GameTestHost();
-        Game.Data.Data.User.Level = number;
-        game.Open("Level" + number);
+        using var game = GameTestHost.OpenLevel(number);
 
         Assert.Equal("Level" + number, game.ActiveScene);
         Assert.Equal(0, game.Logs.Count(LogLevel.Error));
@@ -32,15 +28,12 @@ public class AllLevelsTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(LevelCases.Shipped), MemberType = typeof(LevelCases))]
     public void WinningAutopilot_ShouldCompleteEachLevel_AsSmart(int number)
     {
-        using var game = new GameTestHost(autopilot: AutopilotMode.Win);
-        Game.Data.Data.User.Level = number;
-        game.Open("Level" + number);
-        var level = game.Level;
+        using var game = GameTestHost.OpenLevel(number, AutopilotMode.Win);
 
-        game.StepUntil(() => level.Player.isNextLevel || game.IsStateOn("LevelFailed"), 60f, "the end of the run");
+        var level = RunToTheEnd(game);
 
         Assert.True(level.Player.isNextLevel, $"Level {number} was failed");
         Assert.Equal(TypeOfPlayer.SMART, level.Player.TypeOfPlayer);
@@ -49,19 +42,24 @@ public class AllLevelsTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(LevelCases.Shipped), MemberType = typeof(LevelCases))]
     public void FailingAutopilot_ShouldFailEachLevel_BeforeTheFinish(int number)
     {
-        using var game = new GameTestHost(autopilot: AutopilotMode.Fail);
-        Game.Data.Data.User.Level = number;
-        game.Open("Level" + number);
-        var level = game.Level;
+        using var game = GameTestHost.OpenLevel(number, AutopilotMode.Fail);
 
-        game.StepUntil(() => level.Player.isNextLevel || game.IsStateOn("LevelFailed"), 60f, "the end of the run");
+        var level = RunToTheEnd(game);
 
         Assert.False(level.Player.isNextLevel);
         Assert.True(level.Player.CurrentAnimator!.GetBool("Fail"));
         Assert.True(level.Player.Transform.Position.Z < level.Definition.Track.Finish);
         Assert.Equal(number, Game.Data.Data.User.Level);
+    }
+
+    /// <summary>Steps until the runner of the open level has reached the finish or the level has failed; returns that level.</summary>
+    private static LevelScene RunToTheEnd(GameTestHost game)
+    {
+        var level = game.Level;
+        game.StepUntil(() => level.Player.isNextLevel || game.IsStateOn("LevelFailed"), 60f, "the end of the run");
+        return level;
     }
 }

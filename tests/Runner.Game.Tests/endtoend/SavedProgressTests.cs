@@ -6,28 +6,7 @@ namespace Runner.Game.Tests.EndToEnd;
 public class SavedProgressTests
 {
     [Theory]
-    [InlineData(1, "Level1")]
-    [InlineData(2, "Level2")]
-    [InlineData(3, "Level3")]
-    [InlineData(4, "Level4")]
-    [InlineData(5, "Level5")]
-    [InlineData(6, "Level6")]
-    [InlineData(7, "Level7")]
-    [InlineData(8, "Level8")]
-    [InlineData(9, "Level9")]
-    [InlineData(10, "Level10")]
-    [InlineData(11, "Level7")]
-    [InlineData(12, "Level8")]
-    [InlineData(13, "Level9")]
-    [InlineData(14, "Level10")]
-    [InlineData(15, "Level7")]
-    [InlineData(16, "Level8")]
-    [InlineData(17, "Level9")]
-    [InlineData(18, "Level10")]
-    [InlineData(19, "Level7")]
-    [InlineData(20, "Level8")]
-    [InlineData(21, "Level9")]
-    [InlineData(22, "Level10")]
+    [MemberData(nameof(LevelCases.SceneOfLevel), MemberType = typeof(LevelCases))]
     public void Launch_ShouldOpenTheSceneOfTheSavedLevel_WithItsNumberOnTheStartScreen(int saved, string scene)
     {
         using var game = new GameTestHost();

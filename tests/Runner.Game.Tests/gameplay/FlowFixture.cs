@@ -1,4 +1,3 @@
-using Runner.Engine.Animation;
 using Runner.Engine.Audio;
 using Runner.Engine.Core;
 using Runner.Engine.Platform;
@@ -134,13 +133,7 @@ internal sealed class FlowFixture : IDisposable
     private static Player BuildRunner(GameEngine engine)
     {
         var runner = new SceneObject(engine, "Runner");
-        var skin = new SceneObject(engine, "Skin");
-        skin.Transform.SetParent(runner.Transform, false);
-        var controller = new AnimatorController();
-        controller.AddParameter(Player.WalkFlag);
-        controller.AddParameter(Player.DanceFlag);
-        controller.AddParameter(Player.FailFlag);
-        skin.AddComponent<Animator>().Controller = controller;
+        var skin = RunnerFixture.AnimatedSkin(runner, "Skin");
         var finish = new SceneObject(engine, "Finish");
         finish.Transform.Position = new System.Numerics.Vector3(0f, 0f, 500f);
         return runner.AddComponent(new Player

@@ -154,15 +154,22 @@ internal sealed class RunnerFixture : IDisposable
         GameplayStatics.Reset();
     }
 
-    private SceneObject Skin(string name, bool shown)
+    /// <summary>A skin under <paramref name="runner"/> whose animator has the runner's "Walk", "Dance" and "Fail" flags.</summary>
+    public static SceneObject AnimatedSkin(SceneObject runner, string name)
     {
-        var skin = new SceneObject(Engine, name);
-        skin.Transform.SetParent(Runner.Transform, false);
+        var skin = new SceneObject(runner.Engine, name);
+        skin.Transform.SetParent(runner.Transform, false);
         var controller = new AnimatorController();
         controller.AddParameter(Player.WalkFlag);
         controller.AddParameter(Player.DanceFlag);
         controller.AddParameter(Player.FailFlag);
         skin.AddComponent<Animator>().Controller = controller;
+        return skin;
+    }
+
+    private SceneObject Skin(string name, bool shown)
+    {
+        var skin = AnimatedSkin(Runner, name);
         skin.SetActive(shown);
         return skin;
     }

@@ -21,10 +21,8 @@ public class LevelFileReaderTests
         }
         """;
 
-    public static IEnumerable<object[]> LevelNumbers() => Enumerable.Range(1, 10).Select(n => new object[] { n });
-
     [Theory]
-    [MemberData(nameof(LevelNumbers))]
+    [MemberData(nameof(LevelCases.Shipped), MemberType = typeof(LevelCases))]
     public void ShippedLevelFiles_ShouldLoad_WithRowsInTrackOrderAndEverythingBeforeTheFinish(int number)
     {
         var path = Path.Combine(AppContext.BaseDirectory, "assets", "levels", $"Level{number}.json");

@@ -19,7 +19,7 @@ public class LevelSceneContentTests
     [Fact]
     public void TriggerVolumes_ShouldCarryTheExactTagsOfTheFile_OnePerItemGateWallAndCoin()
     {
-        using var game = Level(5);
+        using var game = GameTestHost.OpenLevel(5);
         var file = game.Level.Definition;
         var triggers = Triggers(game);
 
@@ -38,7 +38,7 @@ public class LevelSceneContentTests
     [Fact]
     public void PortalRows_ShouldHoldBothGatesSideBySide_SpanTheRunnersReach_AndBeListedInTrackOrder()
     {
-        using var game = Level(7);
+        using var game = GameTestHost.OpenLevel(7);
         var rows = game.Level.Player.Portals;
         Assert.Equal(game.Level.Definition.Track.PortalRows.Count, rows.Count);
         float lastZ = float.MinValue;
@@ -69,7 +69,7 @@ public class LevelSceneContentTests
     [Fact]
     public void GateLabels_ShouldShowForGatesAhead_AndHideOnceTheRowIsPassed()
     {
-        using var game = Level(1);
+        using var game = GameTestHost.OpenLevel(1);
         var labels = game.Level.GateLabels;
         Assert.Equal(4, labels.Count);
         Assert.True(labels.IsShown(0) && labels.IsShown(1), "the kind gates ahead are labelled");
@@ -83,7 +83,7 @@ public class LevelSceneContentTests
     [Fact]
     public void Runner_ShouldWearTheNeutralLook_WithThreeSkinsPerKind_EachAnimatedByWalkDanceAndFail()
     {
-        using var game = Level(1);
+        using var game = GameTestHost.OpenLevel(1);
         var player = game.Level.Player;
 
         Assert.Same(game.Level.NeutralSkin, player.CurrentSkin);
@@ -113,7 +113,7 @@ public class LevelSceneContentTests
     [InlineData("Fail", "Fail")]
     public void SkinAnimator_ShouldPlayTheClipOfEachFlag(string flag, string state)
     {
-        using var game = Level(1);
+        using var game = GameTestHost.OpenLevel(1);
         var animator = game.Level.NeutralSkin.GetComponent<Animator>()!;
         Assert.Equal("Idle", animator.CurrentStateName);
 
@@ -126,7 +126,7 @@ public class LevelSceneContentTests
     [Fact]
     public void KindPortal_ShouldPutOnTheFirstSkinOfTheKind_AndTakeOffTheNeutralLook()
     {
-        using var game = Level(1);
+        using var game = GameTestHost.OpenLevel(1);
         var player = game.Level.Player;
         player.Walk();
 
@@ -145,7 +145,7 @@ public class LevelSceneContentTests
     [Fact]
     public void Coin_ShouldAddItsValueToTheScoreAndHide_WhenTheRunnerTouchesIt()
     {
-        using var game = Level(1);
+        using var game = GameTestHost.OpenLevel(1);
         var coin = game.Engine.Scenes.FindComponent<CoinPickup>()!;
         var player = game.Level.Player;
         player.Transform.Position = coin.Transform.Position - new System.Numerics.Vector3(0f, 0f, 1.2f);
@@ -161,7 +161,7 @@ public class LevelSceneContentTests
     [Fact]
     public void Walls_ShouldStandBetweenTheTrackEdgeAndTheirLine_OverTheirStretch()
     {
-        using var game = Level(5);
+        using var game = GameTestHost.OpenLevel(5);
         foreach (var wall in game.Level.Definition.Track.Walls)
         {
             var volume = Triggers(game).Single(t => t.Tag == wall.Tag && MathF.Abs(t.WorldCenter.Z - (wall.From + wall.To) / 2f) < 0.01f);
@@ -178,7 +178,7 @@ public class LevelSceneContentTests
     [InlineData("keys", -1f)]
     public void Runner_ShouldSteer_ByADragOrTheArrowKeys_AfterStart(string how, float direction)
     {
-        using var game = Level(1);
+        using var game = GameTestHost.OpenLevel(1);
         game.Tap(game.Level.Interface.StartButton);
         var runner = game.Level.Player.Transform;
         float before = runner.Position.X;
@@ -199,13 +199,6 @@ public class LevelSceneContentTests
         float moved = runner.Position.X - before;
         Assert.True(moved * direction > 0.5f, $"moved {moved} by {how}");
         if (how == "drag") Assert.Equal(50f * game.Level.Player.SpeedHorizontal, MathF.Abs(moved), 3);
-    }
-
-    private static GameTestHost Level(int number)
-    {
-        var game = new GameTestHost();
-        Game.Data.Data.User.Level = number;
-        return game.Open("Level" + number);
     }
 
     private static List<BoxCollider> Triggers(GameTestHost game)

@@ -14,13 +14,8 @@ internal static class CompletedScreenBuilder
 {
     public static void Build(Transform canvas, LevelInterface ui, InterfaceSprites sprites, GameManager gameManager)
     {
-        var screen = UiPanels.Screen(canvas, ui, "LevelCompletedScreen", InterfaceStates.LevelCompleted);
-        var t = screen.Transform;
-        UiNodes.Veil(t, InterfaceColors.Dim);
-
-        var card = UiNodes.Card(t, "Card", UiNodes.Center, new Vector2(0f, 20f), new Vector2(880f, 1120f),
-            InterfaceColors.Card, 70f).Transform;
-        CardHeader.Build(card, "LevelCompleted", InterfaceColors.Green, InterfaceColors.GreenEdge);
+        var (screen, card) = CardScreen.Build(canvas, ui, "LevelCompletedScreen", InterfaceStates.LevelCompleted,
+            new Vector2(0f, 20f), new Vector2(880f, 1120f), "LevelCompleted", InterfaceColors.Green, InterfaceColors.GreenEdge);
         BuildStars(card, sprites);
 
         UiTexts.Localized(card, "ScoreCaption", "Score", 60f, InterfaceColors.InkSoft)

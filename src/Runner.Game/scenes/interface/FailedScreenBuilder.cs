@@ -17,13 +17,8 @@ internal static class FailedScreenBuilder
 
     public static void Build(Transform canvas, LevelInterface ui, InterfaceSprites sprites, GameManager gameManager)
     {
-        var screen = UiPanels.Screen(canvas, ui, "LevelFailedScreen", InterfaceStates.LevelFailed);
-        var t = screen.Transform;
-        UiNodes.Veil(t, InterfaceColors.Dim);
-
-        var card = UiNodes.Card(t, "Card", UiNodes.Center, new Vector2(0f, 40f), new Vector2(880f, 1120f),
-            InterfaceColors.Card, 70f).Transform;
-        CardHeader.Build(card, "LevelFailed", InterfaceColors.Red, InterfaceColors.RedEdge);
+        var (screen, card) = CardScreen.Build(canvas, ui, "LevelFailedScreen", InterfaceStates.LevelFailed,
+            new Vector2(0f, 40f), new Vector2(880f, 1120f), "LevelFailed", InterfaceColors.Red, InterfaceColors.RedEdge);
 
         var ringTrack = UiNodes.Icon(card, "CountdownTrack", sprites.Ring, InterfaceColors.CardInset);
         ringTrack.SceneObject.Place(UiNodes.Center, new Vector2(0f, 120f), new Vector2(380f, 380f));

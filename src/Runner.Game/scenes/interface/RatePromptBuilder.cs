@@ -12,13 +12,8 @@ internal static class RatePromptBuilder
 {
     public static void Build(Transform canvas, LevelInterface ui, InterfaceSprites sprites)
     {
-        var screen = UiPanels.Screen(canvas, ui, "RateUsPrompt", InterfaceStates.RateUs);
-        var t = screen.Transform;
-        UiNodes.Veil(t, InterfaceColors.Dim);
-
-        var card = UiNodes.Card(t, "Card", UiNodes.Center, new Vector2(0f, 0f), new Vector2(860f, 820f),
-            InterfaceColors.Card, 70f).Transform;
-        CardHeader.Build(card, "RateUsTitle", InterfaceColors.Blue, InterfaceColors.BlueEdge);
+        var (screen, card) = CardScreen.Build(canvas, ui, "RateUsPrompt", InterfaceStates.RateUs,
+            new Vector2(0f, 0f), new Vector2(860f, 820f), "RateUsTitle", InterfaceColors.Blue, InterfaceColors.BlueEdge);
         UiTexts.Localized(card, "Text", "RateUsText", 60f, InterfaceColors.Ink)
             .Place(UiNodes.Center, new Vector2(0f, 190f), new Vector2(760f, 90f));
 

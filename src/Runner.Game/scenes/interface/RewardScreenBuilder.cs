@@ -14,13 +14,8 @@ internal static class RewardScreenBuilder
 {
     public static void Build(Transform canvas, LevelInterface ui, InterfaceSprites sprites, GameManager gameManager)
     {
-        var screen = UiPanels.Screen(canvas, ui, "ChooseYourRewardScreen", InterfaceStates.ChooseYourReward);
-        var t = screen.Transform;
-        UiNodes.Veil(t, InterfaceColors.Dim);
-
-        var card = UiNodes.Card(t, "Card", UiNodes.Center, new Vector2(0f, 20f), new Vector2(880f, 1200f),
-            InterfaceColors.Card, 70f).Transform;
-        CardHeader.Build(card, "ChooseYourReward", InterfaceColors.Purple, InterfaceColors.PurpleEdge);
+        var (screen, card) = CardScreen.Build(canvas, ui, "ChooseYourRewardScreen", InterfaceStates.ChooseYourReward,
+            new Vector2(0f, 20f), new Vector2(880f, 1200f), "ChooseYourReward", InterfaceColors.Purple, InterfaceColors.PurpleEdge);
 
         var glow = UiNodes.Icon(card, "Glow", sprites.Circle, new Color(1f, 0.85f, 0.3f, 0.35f));
         glow.SceneObject.Place(UiNodes.Center, new Vector2(0f, 170f), new Vector2(520f, 520f));

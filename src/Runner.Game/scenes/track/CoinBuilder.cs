@@ -1,6 +1,5 @@
 using System.Numerics;
 using Runner.Engine.Core;
-using Runner.Engine.Physics;
 using Runner.Engine.Rendering;
 using Runner.Game.Scenes.Levels;
 
@@ -11,12 +10,7 @@ internal static class CoinBuilder
 {
     public static SceneObject Build(SceneObject parent, CoinPlacement coin, int index)
     {
-        var obj = Shapes.Empty(parent, "Coin", new Vector3(coin.X, 0f, coin.Z));
-        obj.Tag = CoinPickup.CoinTag;
-        var trigger = obj.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Center = new Vector3(0f, 0.8f, 0f);
-        trigger.Size = new Vector3(0.8f, 1.6f, 0.6f);
+        var obj = TriggerVolume.Build(parent, CoinPickup.CoinTag, new Vector3(coin.X, 0f, coin.Z), new Vector3(0.8f, 1.6f, 0.6f));
         obj.AddComponent<CoinPickup>().Value = coin.Value;
 
         var look = Shapes.Empty(obj, "Look", new Vector3(0f, 0.75f, 0f));

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Runner.Engine.Core;
-using Runner.Engine.Physics;
 using Runner.Engine.Rendering;
 using Runner.Game.Scenes.Levels;
 
@@ -19,12 +18,7 @@ internal static class PickupBuilder
 
     public static SceneObject Build(SceneObject parent, ItemPlacement item, int index)
     {
-        var obj = Shapes.Empty(parent, item.Tag, new Vector3(item.X, 0f, item.Z));
-        obj.Tag = item.Tag;
-        var trigger = obj.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Center = new Vector3(0f, TriggerSize.Y / 2f, 0f);
-        trigger.Size = TriggerSize;
+        var obj = TriggerVolume.Build(parent, item.Tag, new Vector3(item.X, 0f, item.Z), TriggerSize);
 
         var look = Shapes.Empty(obj, "Look", new Vector3(0f, FloatHeight, 0f));
         var spin = look.AddComponent<Spinner>();

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Runner.Engine.Core;
-using Runner.Engine.Physics;
 using Runner.Engine.Ui;
 using Runner.Game.Scenes.Levels;
 
@@ -46,12 +45,8 @@ internal static class PortalBuilder
         float from = MathF.Max(gate.From, TrackLayout.Left), to = MathF.Min(gate.To, TrackLayout.Right);
         float width = to - from;
         float x = (from + to) / 2f;
-        var obj = Shapes.Empty(row, gate.Tag, new Vector3(x, 0f, 0f));
-        obj.Tag = gate.Tag;
-        var trigger = obj.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Center = new Vector3((gate.From + gate.To) / 2f - x, GateHeight / 2f, 0f);
-        trigger.Size = new Vector3(gate.To - gate.From, GateHeight, TriggerDepth);
+        var obj = TriggerVolume.Build(row, gate.Tag, new Vector3(x, 0f, 0f), new Vector3(gate.To - gate.From, GateHeight, TriggerDepth),
+            offsetX: (gate.From + gate.To) / 2f - x);
 
         var panel = smart ? Palette.SmartPanel : Palette.PopPanel;
         var solid = smart ? Palette.Smart : Palette.Pop;

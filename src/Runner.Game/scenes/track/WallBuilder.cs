@@ -1,6 +1,5 @@
 using System.Numerics;
 using Runner.Engine.Core;
-using Runner.Engine.Physics;
 using Runner.Game.Scenes.Levels;
 
 namespace Runner.Game.Scenes.Track;
@@ -21,12 +20,8 @@ internal static class WallBuilder
         float from = MathF.Min(outer, wall.X), to = MathF.Max(outer, wall.X);
         float width = MathF.Max(to - from, 0.3f);
         float length = wall.To - wall.From;
-        var obj = Shapes.Empty(parent, wall.Tag, new Vector3((from + to) / 2f, 0f, (wall.From + wall.To) / 2f));
-        obj.Tag = wall.Tag;
-        var trigger = obj.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Center = new Vector3(0f, Height / 2f, 0f);
-        trigger.Size = new Vector3(width, Height, length);
+        var obj = TriggerVolume.Build(parent, wall.Tag, new Vector3((from + to) / 2f, 0f, (wall.From + wall.To) / 2f),
+            new Vector3(width, Height, length));
 
         Shapes.Cube(obj, "Block", new Vector3(0f, Height / 2f, 0f), new Vector3(width, Height, length), Palette.Wall, shadow: true);
         // White stripes on the face the runner sees, so the barrier reads as one from a distance.
