@@ -82,6 +82,7 @@ public sealed partial class Player
     }
 
     /// <summary>Moving away from the wall that blocked the runner frees it from both walls.</summary>
+    // Spelled with a capital letter like every other method of the game, which the code style requires.
     private void UpdateStopMove(float moveDirection)
     {
         if ((moveDirection > 0f && IsStopLeftMove) || (moveDirection < 0f && IsStopRightMove))

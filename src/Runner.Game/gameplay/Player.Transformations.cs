@@ -51,7 +51,11 @@ public sealed partial class Player
             transformParticle!.Clear();
             transformParticle.Play();
         }
-        for (int i = 0; i < skins.Length; i++) skins[i].SetActive(false);
+        // Only the first three have been checked; a longer list may hold empty or destroyed slots past them.
+        for (int i = 0; i < skins.Length; i++)
+        {
+            if (SceneObject.IsAlive(skins[i])) skins[i].SetActive(false);
+        }
         skins[index].SetActive(true);
         CurrentSkin = skins[index];
         SetPlayerAnimation(WalkFlag, true);

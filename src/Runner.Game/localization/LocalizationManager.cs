@@ -77,6 +77,8 @@ public sealed class LocalizationManager : Component
                 Log.Error($"Language file {i} of the list on '{SceneObject.Name}' is empty; it was skipped.");
                 continue;
             }
+            // A broken file is logged and passed over; the files after it still load and a language is still
+            // chosen, so one damaged translation does not leave every player with no texts at all.
             var language = LanguageFileParser.Parse(file);
             if (language is not null) Languages.Add(language);
         }

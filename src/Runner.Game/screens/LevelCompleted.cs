@@ -67,14 +67,21 @@ public sealed class LevelCompleted : Component
         if (bigRewardLoading is null || !bigRewardLoading.Exists) return;
         float r = Data.User.RewardPercent;
         _finishReward ??= FinishReward;
-        bigRewardLoading.Play(r + AppConsts.LevelRewardPercent, _finishReward);
+        // The bar stops at full: a saved fraction off the steps of 0.2 (a store written by hand, say) would
+        // otherwise aim past the end of the bar, which never gets there.
+        bigRewardLoading.Play(MathF.Min(r + AppConsts.LevelRewardPercent, 1f), _finishReward);
     }
 
     private void FinishReward()
     {
-        Data.User.RewardPercent = Data.User.RewardPercent + AppConsts.LevelRewardPercent;
-        // Exact on purpose: five single-precision steps of 0.2 from 0 land on 1.0 itself.
-        if (Data.User.RewardPercent != 1.0f) return;
+        float next = Data.User.RewardPercent + AppConsts.LevelRewardPercent;
+        // Five single-precision steps of 0.2 from 0 land on 1.0 itself. A fraction off those steps that passes
+        // 1.0 counts as full too, so it pays and starts again instead of growing past the chest for good.
+        if (next < 1.0f)
+        {
+            Data.User.RewardPercent = next;
+            return;
+        }
         Data.User.RewardPercent = 0f;
         _chooseReward ??= ChooseReward;
         this.CallWithDelay(ChooseRewardDelay, _chooseReward);

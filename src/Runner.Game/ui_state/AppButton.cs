@@ -39,6 +39,7 @@ public class AppButton : Button
         OnClick.Rebind(ref _clickHandler, HandleClick);
     }
 
+    // The base button's click event is already called OnClick, so the button's own click step has this name.
     private void HandleClick()
     {
         if (Vibrate) Vibration.OnTap(this);

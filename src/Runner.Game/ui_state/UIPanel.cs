@@ -24,9 +24,10 @@ public class UIPanel : Component
     private int[] _activeStatesHash = Array.Empty<int>();
     private Action? _updatePanel;
     private GameEngine? _signalEngine;
+    private int _subscriptions;
 
     /// <summary>True while the panel polls on the update signal.</summary>
-    internal bool IsRegistered => _signalEngine is not null;
+    internal bool IsRegistered => _subscriptions > 0;
 
     /// <summary>Hashes the state names, declares them without a layer and starts polling.</summary>
     public virtual void Register()
@@ -42,14 +43,18 @@ public class UIPanel : Component
         _updatePanel ??= UpdatePanel;
         _signalEngine = Engine;
         _signalEngine.UpdateSignal.Subscribe(_updatePanel);
+        _subscriptions++;
     }
 
-    /// <summary>Stops polling.</summary>
+    /// <summary>
+    /// Takes back one registration. A panel that two canvases registered polls twice per frame until both are
+    /// gone, so each registration is counted and each call here removes one.
+    /// </summary>
     public virtual void Unregister()
     {
-        if (_signalEngine is null || _updatePanel is null) return;
+        if (_subscriptions == 0 || _signalEngine is null || _updatePanel is null) return;
         _signalEngine.UpdateSignal.Unsubscribe(_updatePanel);
-        _signalEngine = null;
+        if (--_subscriptions == 0) _signalEngine = null;
     }
 
     /// <summary>The poll: acts on its first call and on every tenth call after it.</summary>
@@ -60,7 +65,7 @@ public class UIPanel : Component
         // A panel destroyed while its canvas lives has nothing left to show.
         if (!Exists)
         {
-            Unregister();
+            while (IsRegistered) Unregister();
             return;
         }
         if (_stateService is null) return;

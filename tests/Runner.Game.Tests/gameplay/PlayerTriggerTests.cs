@@ -1,3 +1,4 @@
+using Runner.Engine.Core;
 using Runner.Engine.Platform;
 using Runner.Game.Gameplay;
 
@@ -114,6 +115,33 @@ public sealed class PlayerTriggerTests
         Assert.Equal(-2f, f.Player.ValueSmartProgression);
         Assert.Equal(expectedFails, f.Flow.LostLifeCalls);
         Assert.Equal(!portalsListed, f.Logs.Contains(LogLevel.Error, "portal list is empty"));
+    }
+
+    [Theory]
+    [InlineData("two skins", false)]
+    [InlineData("second skin destroyed", false)]
+    [InlineData("empty slot after three", true)]
+    [InlineData("destroyed slot after three", true)]
+    public void KindPortal_ShouldCheckTheFirstThreeSkins_AndPassOverOddSlotsAfterThem(string list, bool changes)
+    {
+        using var f = new RunnerFixture();
+        var gone = new SceneObject(f.Engine, "Gone");
+        SceneObject.Destroy(gone);
+        f.Walk();
+        var s = f.SmartSkins;
+        f.Player.SmartSkins = list switch
+        {
+            "two skins" => new[] { s[0], s[1] },
+            "second skin destroyed" => new[] { s[0], gone, s[2] },
+            "empty slot after three" => new[] { s[0], s[1], s[2], null! },
+            _ => new[] { s[0], s[1], s[2], gone },
+        };
+
+        f.Enter("Smart Portal");
+
+        Assert.Equal(TypeOfPlayer.SMART, f.Player.TypeOfPlayer);
+        Assert.Same(changes ? s[0] : f.StartSkin, f.Player.CurrentSkin);
+        Assert.Equal(!changes, f.Logs.Contains(LogLevel.Error, "needs three skins"));
     }
 
     [Fact]

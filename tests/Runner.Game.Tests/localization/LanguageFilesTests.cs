@@ -11,14 +11,15 @@ public sealed partial class LanguageFilesTests
     private static readonly string[] ShippedLanguages =
         { "English", "German", "French", "Spanish", "Italian", "Portuguese", "Russian", "Turkish" };
 
-    // The keys the screens look up; files may hold more.
+    // The keys the screens look up, and the settings items, which are named by the key of their title; files may
+    // hold more.
     private static readonly string[] ScreenKeys =
     {
         "LevelNumber", "TapToStart", "Start", "LevelFailed", "Retry", "SkipLevel", "LevelCompleted", "Score",
         "NextLevel", "Reward", "ChooseYourReward", "OpenChest", "YouWon", "Continue", "RateUsTitle", "RateUsText",
-        "RateUs", "NotNow", "Settings", "Sound", "Vibration", "Handedness", "Tutorial", "On", "Off", "Share", "Rate",
-        "Lives", "Coins", "AdTitle", "AdWatch", "AdClose", "AdEarned", "Debug", "DebugProgress", "DebugLoseLife",
-        "DebugExtraLife", "DebugComplete", "Swipe",
+        "RateUs", "NotNow", "Settings", "ChangeSounds", "ChangeVibration", "RightHanded", "LeftHanded",
+        "ReplyTutorial", "ShareGame", "On", "Off", "Lives", "Coins", "AdTitle", "AdWatch", "AdClose", "AdEarned",
+        "Debug", "DebugProgress", "DebugLoseLife", "DebugExtraLife", "DebugComplete", "Swipe",
     };
 
     public static TheoryData<string> Languages()

@@ -52,6 +52,7 @@ public class LevelCompletedTests
     [Theory]
     [InlineData(0.8f, "80%", "100%", "0.0", true)]
     [InlineData(0.4f, "40%", "60%", "0.6", false)]
+    [InlineData(0.9f, "90%", "100%", "0.0", true)] // off the steps: passing full still pays and starts again
     public void Shown_ShouldFillTheRewardBarByOneStep_AndOfferTheChestWhenItIsFull(
         float saved, string startText, string endText, string stored, bool full)
     {
@@ -67,7 +68,7 @@ public class LevelCompletedTests
         Assert.Equal(saved, Data.User.RewardPercent); // saved only when the bar stops
 
         f.Screens.StepUntil(() => !f.Bar.UpdatePercentText, 1f);
-        float end = saved + AppConsts.LevelRewardPercent;
+        float end = MathF.Min(saved + AppConsts.LevelRewardPercent, 1f);
         Assert.Equal(end, f.Bar.animator!.GetCurrentNormalizedTime(0));
         Assert.Equal(endText, f.Percent.Text);
         Assert.Equal(full ? 0f : end, Data.User.RewardPercent);

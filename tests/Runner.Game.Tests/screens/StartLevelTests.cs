@@ -9,7 +9,7 @@ using Runner.Game.Data;
 public class StartLevelTests
 {
     private const int English = 10;
-    private const int German = 13;
+    private const int German = 15;
 
     private sealed class Fixture : IDisposable
     {

@@ -182,6 +182,27 @@ public sealed class UIPanelTests : IDisposable
     }
 
     [Fact]
+    public void Panel_ShouldStopPollingOnlyWhenTheLastOfTwoCanvasesIsDestroyed()
+    {
+        var panel = _f.AddPanel("Panel", "A");
+        int before = _f.Engine.UpdateSignal.Count;
+        var first = _f.AddCanvas();
+        var second = _f.AddCanvas();
+        _f.Host.Step(1);
+        Assert.Equal(before + 2, _f.Engine.UpdateSignal.Count);
+
+        SceneObject.Destroy(first.SceneObject);
+        _f.Host.Step(1);
+        Assert.True(panel.IsRegistered);
+        Assert.Equal(before + 1, _f.Engine.UpdateSignal.Count);
+
+        SceneObject.Destroy(second.SceneObject);
+        _f.Host.Step(1);
+        Assert.False(panel.IsRegistered);
+        Assert.Equal(before, _f.Engine.UpdateSignal.Count);
+    }
+
+    [Fact]
     public void Panel_ShouldLeaveTheSignalQuietly_WhenDestroyedWhileItsCanvasLives()
     {
         var panel = _f.AddPanel("Panel", "A");
