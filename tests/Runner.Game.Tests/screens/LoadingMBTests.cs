@@ -1,5 +1,6 @@
 using Runner.Engine.Animation;
 using Runner.Engine.Core;
+using Runner.Engine.Platform;
 using Runner.Engine.Ui;
 using Runner.Game.Screens;
 
@@ -147,5 +148,22 @@ public class LoadingMBTests
         Assert.False(finished);
         Assert.True(f.Bar.UpdatePercentText);
         Assert.Equal("100%", f.Text.Text);
+    }
+
+    [Fact]
+    public void Play_ShouldLogAndStandStill_WhenTheBarHasNoAnimator()
+    {
+        using var f = new Fixture(playOnStart: false, 0.2f, 0f);
+        f.Bar.animator = null;
+        f.Root.SetActive(true);
+        bool finished = false;
+
+        f.Bar.Play(0.4f, () => finished = true);
+        f.Screens.StepSeconds(1f);
+
+        Assert.False(finished);
+        Assert.False(f.Bar.UpdatePercentText);
+        Assert.Equal("20%", f.Text.Text);
+        Assert.True(f.Screens.Logs.Contains(LogLevel.Error, "LoadingMB on 'Bar' has no animator; the bar cannot play."));
     }
 }
