@@ -12,6 +12,8 @@ internal static class Program
           profile [--frames N]    the same frame step by step: median time and bytes allocated of each step
           startup [--runs N]      process start to first presented frame: the game beside a bare Raylib window
           windowed [--frames N]   the demo's frame time in a real window, vsync off
+          windowed-level [--frames N]
+                                  the same for the levels, played on by the autopilot from Level 1
                                   (both window modes run under xvfb-run by themselves when there is no display)
           bdn [BenchmarkDotNet arguments]
                                   the full BenchmarkDotNet run of the micro-benchmarks
@@ -25,7 +27,7 @@ internal static class Program
             return args.Length == 0 ? 2 : 0;
         }
         var rest = args[1..];
-        if (args[0] is "startup" or "windowed" && VirtualDisplay.RelaunchIfNeeded(args) is int code) return code;
+        if (args[0] is "startup" or "windowed" or "windowed-level" && VirtualDisplay.RelaunchIfNeeded(args) is int code) return code;
         try
         {
             return args[0] switch
@@ -34,7 +36,8 @@ internal static class Program
                 "level" => LevelFrameHarness.Run(BenchArgs.Int(rest, "--frames", 600)),
                 "profile" => FrameProfile.Run(BenchArgs.Int(rest, "--frames", 2000)),
                 "startup" => StartupBenchmark.Run(BenchArgs.Int(rest, "--runs", 5)),
-                "windowed" => WindowedBenchmark.Run(BenchArgs.Int(rest, "--frames", 1200)),
+                "windowed" => WindowedBenchmark.Run(BenchArgs.Int(rest, "--frames", 1200), level: false),
+                "windowed-level" => WindowedBenchmark.Run(BenchArgs.Int(rest, "--frames", 1200), level: true),
                 MinimalWindow.Mode => MinimalWindow.Run(),
                 "bdn" => RunBenchmarkDotNet(rest),
                 _ => Unknown(args[0]),

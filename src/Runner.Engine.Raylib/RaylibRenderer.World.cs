@@ -13,6 +13,8 @@ public sealed partial class RaylibRenderer
 
     private const float BlobSoftness = 0.75f;
 
+    private ScreenSize _screenSize;
+
     private void DrawWorld(GameEngine engine, WorldDrawList list)
     {
         var view = list.Camera;
@@ -27,23 +29,27 @@ public sealed partial class RaylibRenderer
         Rlgl.SetClipPlanes(view.NearClip, view.FarClip);
         RL.BeginMode3D(camera);
         _materials.SetFrame(list.Light, view);
+        // Shapes wholly outside the view are not sent at all: a level holds about a thousand, most of them
+        // scenery behind the camera or off to the sides.
+        var frustum = ViewFrustum.From(view);
+        _screenSize = ScreenSize.From(view, RL.GetScreenHeight());
 
         var meshes = list.Meshes;
         for (int i = 0; i < meshes.Length; i++)
         {
-            if (!meshes[i].IsTranslucent) DrawLit(meshes[i]);
+            if (!meshes[i].IsTranslucent && frustum.MaySee(meshes[i].World, meshes[i].Shape)) DrawLit(meshes[i]);
         }
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        DrawFlattenedShadows(list);
+        DrawFlattenedShadows(list, frustum);
         DrawBlobShadows(list.Shadows);
         Rlgl.EnableBackfaceCulling();
 
         // See-through shapes last, without writing depth, so the solid world shows through them.
         for (int i = 0; i < meshes.Length; i++)
         {
-            if (meshes[i].IsTranslucent) DrawLit(meshes[i]);
+            if (meshes[i].IsTranslucent && frustum.MaySee(meshes[i].World, meshes[i].Shape)) DrawLit(meshes[i]);
         }
         DrawSpritesAndParticles(engine, view);
         Rlgl.EnableDepthMask();
@@ -54,10 +60,14 @@ public sealed partial class RaylibRenderer
     {
         var world = _meshes.Fit(item.Shape) * item.World;
         _materials.SetLitColor(item.Color);
-        RL.DrawMesh(_meshes.Get(item.Shape), _materials.Lit, ToRaylibMatrix(world));
+        RL.DrawMesh(MeshFor(item.World.Translation, item), _materials.Lit, ToRaylibMatrix(world));
     }
 
-    private void DrawFlattenedShadows(WorldDrawList list)
+    /// <summary>The shape's mesh, coarser when it looks small from the camera at <paramref name="seenAt"/>.</summary>
+    private Mesh MeshFor(Vector3 seenAt, in MeshDrawItem item) =>
+        _meshes.Get(item.Shape, _screenSize.RadiusInPixels(seenAt, ViewFrustum.BoundingRadius(item.World, item.Shape)));
+
+    private void DrawFlattenedShadows(WorldDrawList list, in ViewFrustum frustum)
     {
         var light = list.Light;
         if (!light.HasLight || light.ShadowOpacity <= 0f) return;
@@ -66,14 +76,18 @@ public sealed partial class RaylibRenderer
         // takes the alpha that, applied twice, gives the wanted darkness.
         float layer = 1f - MathF.Sqrt(1f - Math.Min(light.ShadowOpacity, 0.99f));
         _materials.SetShadow(layer, softness: 0f);
+        // Flattening a sphere along the light gives an ellipse no wider than the sphere stretched by the slant.
+        float stretch = new Vector3(1f, flatten.M21, flatten.M23).Length();
 
         var meshes = list.Meshes;
         for (int i = 0; i < meshes.Length; i++)
         {
             ref readonly var item = ref meshes[i];
             if (!item.CastsShadow) continue;
+            var ground = Vector3.Transform(item.World.Translation, flatten);
+            if (!frustum.MaySee(ground, ViewFrustum.BoundingRadius(item.World, item.Shape) * stretch)) continue;
             var world = _meshes.Fit(item.Shape) * item.World * flatten;
-            RL.DrawMesh(_meshes.Get(item.Shape), _materials.Shadow, ToRaylibMatrix(world));
+            RL.DrawMesh(MeshFor(ground, item), _materials.Shadow, ToRaylibMatrix(world));
         }
     }
 
