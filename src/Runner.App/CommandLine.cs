@@ -10,7 +10,8 @@ internal static class CommandLine
         Usage: Runner [options]
 
           --data-dir DIR      keep saves and the log in DIR instead of the usual data folder
-          --lang ID           play in this language (for example en, fr, de) instead of the system's
+          --lang ID           play in this language instead of the system's: an ID, a name or a code
+                              (for example 15, German or de)
           --seed N            fix the random generator so a run can be repeated
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as a PNG file at PATH

@@ -79,8 +79,8 @@ public static class DeviceLanguageMap
     }
 
     /// <summary>
-    /// Reads a language choice given as an ID ("15") or a name ("German", any case). Returns false for
-    /// anything that is not one of the known languages.
+    /// Reads a language choice given as an ID ("15"), a name ("German", any case) or a language code as in a
+    /// culture name ("de", "pt-BR", "zh-Hant"). Returns false for anything that is not one of the known languages.
     /// </summary>
     public static bool TryParse(string? text, out DeviceLanguage language)
     {
@@ -104,7 +104,8 @@ public static class DeviceLanguageMap
                 return true;
             }
         }
-        return false;
+        language = FromCultureName(trimmed);
+        return language != DeviceLanguage.Unknown;
     }
 
     /// <summary>True when the number is one of the language IDs.</summary>

@@ -33,8 +33,8 @@ public sealed class PlatformInfo
         if (!string.IsNullOrWhiteSpace(languageOverride))
         {
             if (DeviceLanguageMap.TryParse(languageOverride, out var chosen)) return chosen;
-            Log.Warning($"Language \"{languageOverride}\" is not a known language ID (0 to {DeviceLanguageMap.MaxId}) " +
-                "or language name; using the device language instead.");
+            Log.Warning($"Language \"{languageOverride}\" is not a known language ID (0 to {DeviceLanguageMap.MaxId}), " +
+                "language name or language code; using the device language instead.");
         }
         return DeviceLanguageMap.FromCultureName(cultureName ?? CultureInfo.CurrentUICulture.Name);
     }

@@ -85,6 +85,9 @@ public sealed class DeviceLanguageTests
     [InlineData("de-DE", "chinesetraditional", DeviceLanguage.ChineseTraditional)]
     [InlineData("de-DE", "0", DeviceLanguage.Afrikaans)]
     [InlineData("de-DE", "42", DeviceLanguage.Unknown)]
+    [InlineData("it-IT", "de", DeviceLanguage.German)]
+    [InlineData("it-IT", "pt-BR", DeviceLanguage.Portuguese)]
+    [InlineData("it-IT", "zh-Hant", DeviceLanguage.ChineseTraditional)]
     public void Language_ShouldFollowTheOverride_WhenItIsAKnownLanguage(string culture, string? choice, DeviceLanguage expected)
     {
         using var log = MemoryLogSink.Attach();
@@ -101,7 +104,8 @@ public sealed class DeviceLanguageTests
     [InlineData("1,2")]
     [InlineData("0x0F")]
     [InlineData("Klingon")]
-    [InlineData("de")]
+    [InlineData("xx")]
+    [InlineData("hi-IN")]
     public void Language_ShouldWarnAndUseTheCulture_WhenTheOverrideIsUnknown(string choice)
     {
         using var log = MemoryLogSink.Attach();
