@@ -34,11 +34,7 @@ public sealed partial class RaylibRenderer
         var frustum = ViewFrustum.From(view);
         _screenSize = ScreenSize.From(view, RL.GetScreenHeight());
 
-        var meshes = list.Meshes;
-        for (int i = 0; i < meshes.Length; i++)
-        {
-            if (!meshes[i].IsTranslucent && frustum.MaySee(meshes[i].World, meshes[i].Shape)) DrawLit(meshes[i]);
-        }
+        DrawLit(list.Meshes, frustum, translucent: false);
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -47,25 +43,31 @@ public sealed partial class RaylibRenderer
         Rlgl.EnableBackfaceCulling();
 
         // See-through shapes last, without writing depth, so the solid world shows through them.
-        for (int i = 0; i < meshes.Length; i++)
-        {
-            if (meshes[i].IsTranslucent && frustum.MaySee(meshes[i].World, meshes[i].Shape)) DrawLit(meshes[i]);
-        }
+        DrawLit(list.Meshes, frustum, translucent: true);
         DrawSpritesAndParticles(engine, view);
         Rlgl.EnableDepthMask();
         RL.EndMode3D();
     }
 
-    private void DrawLit(in MeshDrawItem item)
+    /// <summary>Draws the solid or the see-through shapes that may be in view.</summary>
+    private void DrawLit(ReadOnlySpan<MeshDrawItem> meshes, in ViewFrustum frustum, bool translucent)
     {
-        var world = _meshes.Fit(item.Shape) * item.World;
-        _materials.SetLitColor(item.Color);
-        RL.DrawMesh(MeshFor(item.World.Translation, item), _materials.Lit, ToRaylibMatrix(world));
+        for (int i = 0; i < meshes.Length; i++)
+        {
+            ref readonly var item = ref meshes[i];
+            if (item.IsTranslucent != translucent) continue;
+            var center = item.World.Translation;
+            float radius = ViewFrustum.BoundingRadius(item.World, item.Shape);
+            if (!frustum.MaySee(center, radius)) continue;
+            var world = _meshes.Fit(item.Shape) * item.World;
+            _materials.SetLitColor(item.Color);
+            RL.DrawMesh(MeshFor(item.Shape, center, radius), _materials.Lit, ToRaylibMatrix(world));
+        }
     }
 
-    /// <summary>The shape's mesh, coarser when it looks small from the camera at <paramref name="seenAt"/>.</summary>
-    private Mesh MeshFor(Vector3 seenAt, in MeshDrawItem item) =>
-        _meshes.Get(item.Shape, _screenSize.RadiusInPixels(seenAt, ViewFrustum.BoundingRadius(item.World, item.Shape)));
+    /// <summary>The shape's mesh, coarser when a sphere of <paramref name="radius"/> at <paramref name="center"/> looks small.</summary>
+    private Mesh MeshFor(PrimitiveShape shape, Vector3 center, float radius) =>
+        _meshes.Get(shape, _screenSize.RadiusInPixels(center, radius));
 
     private void DrawFlattenedShadows(WorldDrawList list, in ViewFrustum frustum)
     {
@@ -85,9 +87,10 @@ public sealed partial class RaylibRenderer
             ref readonly var item = ref meshes[i];
             if (!item.CastsShadow) continue;
             var ground = Vector3.Transform(item.World.Translation, flatten);
-            if (!frustum.MaySee(ground, ViewFrustum.BoundingRadius(item.World, item.Shape) * stretch)) continue;
+            float radius = ViewFrustum.BoundingRadius(item.World, item.Shape);
+            if (!frustum.MaySee(ground, radius * stretch)) continue;
             var world = _meshes.Fit(item.Shape) * item.World * flatten;
-            RL.DrawMesh(MeshFor(ground, item), _materials.Shadow, ToRaylibMatrix(world));
+            RL.DrawMesh(MeshFor(item.Shape, ground, radius), _materials.Shadow, ToRaylibMatrix(world));
         }
     }
 

@@ -40,9 +40,6 @@ internal readonly struct ViewFrustum
         && Reaches(_bottom, center, radius) && Reaches(_top, center, radius)
         && Reaches(_near, center, radius) && Reaches(_far, center, radius);
 
-    /// <summary>Whether a primitive placed by <paramref name="world"/> (row vectors) may show.</summary>
-    public bool MaySee(in Matrix4x4 world, PrimitiveShape shape) => MaySee(world.Translation, BoundingRadius(world, shape));
-
     /// <summary>The radius of a sphere round the placed primitive, from its widest scaled axis.</summary>
     public static float BoundingRadius(in Matrix4x4 world, PrimitiveShape shape)
     {
