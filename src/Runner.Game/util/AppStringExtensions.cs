@@ -1,4 +1,3 @@
-using System.Globalization;
 using Runner.Engine.Core;
 
 namespace Runner.Game.Util;
@@ -31,11 +30,37 @@ public static class AppStringExtensions
 
     private static byte ReadPair(string digits, int start, string original)
     {
-        // HexNumber accepts white space around the digits, as a pair such as " F" should.
-        if (byte.TryParse(digits.AsSpan(start, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out byte value))
+        // A pair is one or two hexadecimal digits with white space around them (" F" reads as 0x0F). The number
+        // parser alone is not enough: it also takes a trailing NUL as the end of the digits, so "0\0" would pass.
+        int value = 0;
+        int digitCount = 0;
+        for (int i = start; i < start + 2; i++)
         {
-            return value;
+            char c = digits[i];
+            int digit = HexDigit(c);
+            if (digit >= 0)
+            {
+                value = value * 16 + digit;
+                digitCount++;
+            }
+            else if (!IsPairWhiteSpace(c))
+            {
+                digitCount = 0;
+                break;
+            }
         }
+        if (digitCount > 0) return (byte)value;
         throw new FormatException($"\"{digits.Substring(start, 2)}\" in \"{original}\" is not a hexadecimal byte.");
     }
+
+    private static int HexDigit(char c) => c switch
+    {
+        >= '0' and <= '9' => c - '0',
+        >= 'a' and <= 'f' => c - 'a' + 10,
+        >= 'A' and <= 'F' => c - 'A' + 10,
+        _ => -1,
+    };
+
+    /// <summary>The white space a number may carry around it: tab to carriage return, and the space.</summary>
+    private static bool IsPairWhiteSpace(char c) => c == ' ' || (c >= '\t' && c <= '\r');
 }

@@ -22,6 +22,7 @@ public sealed class AppStringExtensionsTests
     // White space around the digits of a pair.
     [InlineData(" F8000", 15f / 255f, Half, 0f, 1f)]
     [InlineData("F 80 00", 15f / 255f, Half, 0f, 1f)]
+    [InlineData("\tF8000", 15f / 255f, Half, 0f, 1f)]
     public void HexToColor_ShouldReadPairsAfterRemovingPrefixes(string hex, float r, float g, float b, float a)
     {
         var color = hex.HexToColor();
@@ -38,6 +39,10 @@ public sealed class AppStringExtensionsTests
     [InlineData("FF80-0")]
     [InlineData("FF8000ZZ")]
     [InlineData("  8000")]
+    // A NUL is not white space: the number parser would take it as the end of the digits.
+    [InlineData("FF800\0")]
+    [InlineData("FF8\0 00")]
+    [InlineData("\0F8000")]
     public void HexToColor_ShouldFailToTheCaller_WhenDigitsAreMissingOrNotHex(string hex)
     {
         Assert.Throws<FormatException>(() => hex.HexToColor());
