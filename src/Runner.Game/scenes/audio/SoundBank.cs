@@ -61,8 +61,8 @@ public sealed class SoundBank
     // A soft rush of air through the gate under a two-note bell with a quiet octave partial.
     private static AudioClip GateChime(string name, float root, float third) => ToneSynth.Mix(name,
         new ClipPart(ToneSynth.Noise(name + " air", 0.22f, new ToneEnvelope(0.03f, 0.15f, 0.2f, 0.04f), 0.16f, seed: 11)),
-        new ClipPart(ToneSynth.Tone(name + " root", root, 0.45f, Waveform.Sine, ToneEnvelope.Pluck(0.45f), 0.4f), 0.02f),
-        new ClipPart(ToneSynth.Tone(name + " third", third, 0.4f, Waveform.Sine, ToneEnvelope.Pluck(0.4f), 0.32f), 0.07f),
+        new ClipPart(ToneSynth.Tone(name + " root", root, 0.45f, Waveform.Sine, ToneEnvelope.Pluck(0.45f), 0.34f), 0.02f),
+        new ClipPart(ToneSynth.Tone(name + " third", third, 0.4f, Waveform.Sine, ToneEnvelope.Pluck(0.4f), 0.26f), 0.07f),
         new ClipPart(ToneSynth.Tone(name + " octave", root * 2f, 0.25f, Waveform.Triangle, ToneEnvelope.Pluck(0.25f), 0.1f), 0.02f));
 
     private static AudioClip Whoosh() => ToneSynth.Mix("Transformation",
