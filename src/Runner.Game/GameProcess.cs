@@ -5,14 +5,15 @@ using Runner.Game.Platform;
 using Runner.Game.Scenes.Audio;
 using Runner.Game.Scenes.Track;
 using Runner.Game.Screens;
+using Runner.Game.Sound;
 using Runner.Game.UiState;
 
 namespace Runner.Game;
 
 /// <summary>
 /// The game's process-wide state in one place: the records, the state handles' cache and service, the shared
-/// instances of the components that keep one, the platform bridges' clients, the synthesized sounds and the
-/// painted gate labels.
+/// instances of the components that keep one, the platform bridges' clients, the synthesized sounds, the
+/// painted gate labels and the audio pool's view of its engine.
 /// </summary>
 public static class GameProcess
 {
@@ -29,5 +30,6 @@ public static class GameProcess
         PlatformStoreReview.ResetForTests();
         SoundBank.ResetForTests();
         LabelCache.ResetForTests();
+        NAudio.ResetForTests();
     }
 }

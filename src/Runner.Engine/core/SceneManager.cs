@@ -13,6 +13,7 @@ public sealed class SceneManager
     private readonly List<SceneObject> _scratch = new();
     private string? _pendingLoad;
     private Scene? _building;
+    private bool _startupDone;
 
     internal SceneManager()
     {
@@ -31,6 +32,16 @@ public sealed class SceneManager
 
     /// <summary>Raised after a scene has been built and woken.</summary>
     public event Action<Scene>? SceneLoaded;
+
+    /// <summary>
+    /// The start-up hook: raised once, when the first scene load is performed, before that scene is built.
+    /// Objects made by its handlers go to <see cref="PersistentScene"/>: they exist before any level does and
+    /// would otherwise be torn down with the empty start scene. Handlers added after the first load never run.
+    /// </summary>
+    public event Action? BeforeFirstSceneLoad;
+
+    /// <summary>True once the start-up hook has run.</summary>
+    public bool StartupDone => _startupDone;
 
     /// <summary>Where new objects go: the scene being built, else the active scene.</summary>
     internal Scene CreationScene => _building ?? ActiveScene;
@@ -102,7 +113,37 @@ public sealed class SceneManager
         if (_pendingLoad is null) return;
         var name = _pendingLoad;
         _pendingLoad = null;
+        RunStartupHook();
         LoadNow(name);
+    }
+
+    private void RunStartupHook()
+    {
+        if (_startupDone) return;
+        _startupDone = true;
+        var hook = BeforeFirstSceneLoad;
+        BeforeFirstSceneLoad = null;
+        if (hook is null) return;
+        _building = PersistentScene;
+        try
+        {
+            // Each handler on its own, so one that fails cannot keep the others from starting.
+            foreach (var handler in hook.GetInvocationList())
+            {
+                try
+                {
+                    ((Action)handler)();
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"Start-up step {handler.Method.DeclaringType?.Name}.{handler.Method.Name} failed: {e}");
+                }
+            }
+        }
+        finally
+        {
+            _building = null;
+        }
     }
 
     private void LoadNow(string name)

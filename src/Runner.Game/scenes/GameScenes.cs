@@ -3,10 +3,14 @@ using Runner.Engine.Core;
 using Runner.Engine.Platform;
 using Runner.Engine.Ui;
 using Runner.Game.Gameplay;
+using Runner.Game.Sound;
 
 namespace Runner.Game.Scenes;
 
-/// <summary>Registers the level scenes "Level1" to "Level10", each built from its level file.</summary>
+/// <summary>
+/// Registers the level scenes "Level1" to "Level10", each built from its level file, and the game's start-up step:
+/// the audio source pool, built once before the first level so that every level plays on the same sources.
+/// </summary>
 public static class GameScenes
 {
     /// <summary>The font every text of the game is drawn with, below the assets folder.</summary>
@@ -27,6 +31,9 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
         EnsureFont(options);
+        // Removed first so that registering twice on one engine cannot build the pool twice.
+        engine.Scenes.BeforeFirstSceneLoad -= NAudio.InitializePool;
+        engine.Scenes.BeforeFirstSceneLoad += NAudio.InitializePool;
         for (int n = 1; n <= AppConsts.MaxLevel; n++)
         {
             int number = n;

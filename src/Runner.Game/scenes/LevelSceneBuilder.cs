@@ -46,6 +46,7 @@ internal static class LevelSceneBuilder
         var finishMark = FinishBuilder.Build(null, level.Track.Finish);
 
         var player = RunnerBuilder.Build(level, finishMark, portals);
+        GateChime.AddTo(player.SceneObject, SoundBank.Shared.Gates, 0.7f);
         var camera = FollowCamera(player.Transform, labels);
         var celebration = player.SceneObject.AddComponent<FinishCelebration>();
         celebration.Player = player;

@@ -96,6 +96,48 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void StartupHook_ShouldRunOnceBeforeTheFirstBuild_AndWhatItMakesShouldSurviveLoads()
+    {
+        var scenes = _host.Engine.Scenes;
+        SceneObject? made = null;
+        scenes.BeforeFirstSceneLoad += () =>
+        {
+            _log.Add("hook");
+            made = new SceneObject("made");
+            made.AddComponent(new Recorder { Log = _log, Label = "made" });
+        };
+
+        scenes.LoadScene("One");
+        _host.Step(1);
+        scenes.LoadScene("Two");
+        _host.Step(1);
+
+        // Made and woken before the first scene is built, so that scene's components can use it at once.
+        Assert.Equal(new[] { "hook", "made.Awake", "made.OnEnable", "one.built" }, _log.Take(4));
+        Assert.Single(_log, "hook");
+        Assert.True(made!.Exists);
+        Assert.True(made.SurvivesSceneLoads);
+        Assert.True(scenes.StartupDone);
+    }
+
+    [Fact]
+    public void StartupHook_ShouldLogAFailingStep_AndStillRunTheOthersAndLoadTheScene()
+    {
+        var scenes = _host.Engine.Scenes;
+        scenes.BeforeFirstSceneLoad += FailingStartupStep;
+        scenes.BeforeFirstSceneLoad += () => _log.Add("second");
+
+        scenes.LoadScene("One");
+        _host.Step(1);
+
+        Assert.True(_sink.Contains(LogLevel.Error, nameof(FailingStartupStep)));
+        Assert.Contains("second", _log);
+        Assert.Equal("One", scenes.ActiveScene.Name);
+    }
+
+    private static void FailingStartupStep() => throw new InvalidOperationException("no sound today");
+
+    [Fact]
     public void FindComponents_ShouldSearchLoadedScenes_IncludingInactiveWhenAsked()
     {
         var scenes = _host.Engine.Scenes;

@@ -4,7 +4,7 @@ namespace Runner.Game.Scenes.Audio;
 
 /// <summary>
 /// The run's sounds, synthesized once for the process (the repository carries no audio files): three pickup
-/// blips, a transformation whoosh and a level-completed jingle.
+/// blips, a transformation whoosh, a level-completed jingle, a coin's ding and three gate chimes.
 /// </summary>
 public sealed class SoundBank
 {
@@ -20,6 +20,14 @@ public sealed class SoundBank
         ];
         Transformation = Whoosh();
         LevelCompleted = Jingle();
+        Coin = CoinDing();
+        // Three chords of the same bell, a tone apart, so a row of gates rings a little differently each time.
+        Gates =
+        [
+            GateChime("Gate 1", 1046.5f, 1318.5f),
+            GateChime("Gate 2", 1174.7f, 1480f),
+            GateChime("Gate 3", 987.8f, 1244.5f),
+        ];
     }
 
     /// <summary>The bank, made the first time it is asked for.</summary>
@@ -31,12 +39,31 @@ public sealed class SoundBank
 
     public AudioClip LevelCompleted { get; }
 
+    /// <summary>A coin picked up on the track.</summary>
+    public AudioClip Coin { get; }
+
+    /// <summary>A gate passed; one is drawn for each pass.</summary>
+    public IReadOnlyList<AudioClip> Gates { get; }
+
     /// <summary>Forgets the bank, as at process start.</summary>
     internal static void ResetForTests() => _shared = null;
 
     private static AudioClip Blip(string name, float low, float high) => ToneSynth.Sequence(name, -0.02f,
         ToneSynth.Tone(name + " a", low, 0.06f, Waveform.Triangle, ToneEnvelope.Pluck(0.06f), 0.55f),
         ToneSynth.Tone(name + " b", high, 0.11f, Waveform.Sine, ToneEnvelope.Pluck(0.11f), 0.6f));
+
+    // Two quick bright notes a fourth apart, the second left to ring: short enough for coins in a row.
+    private static AudioClip CoinDing() => ToneSynth.Mix("Coin",
+        new ClipPart(ToneSynth.Tone("Coin low", 1567.98f, 0.07f, Waveform.Square, ToneEnvelope.Pluck(0.07f), 0.18f)),
+        new ClipPart(ToneSynth.Tone("Coin high", 2093f, 0.28f, Waveform.Sine, ToneEnvelope.Pluck(0.28f), 0.55f), 0.06f),
+        new ClipPart(ToneSynth.Tone("Coin shine", 4186f, 0.12f, Waveform.Sine, ToneEnvelope.Pluck(0.12f), 0.12f), 0.06f));
+
+    // A soft rush of air through the gate under a two-note bell with a quiet octave partial.
+    private static AudioClip GateChime(string name, float root, float third) => ToneSynth.Mix(name,
+        new ClipPart(ToneSynth.Noise(name + " air", 0.22f, new ToneEnvelope(0.03f, 0.15f, 0.2f, 0.04f), 0.16f, seed: 11)),
+        new ClipPart(ToneSynth.Tone(name + " root", root, 0.45f, Waveform.Sine, ToneEnvelope.Pluck(0.45f), 0.34f), 0.02f),
+        new ClipPart(ToneSynth.Tone(name + " third", third, 0.4f, Waveform.Sine, ToneEnvelope.Pluck(0.4f), 0.26f), 0.07f),
+        new ClipPart(ToneSynth.Tone(name + " octave", root * 2f, 0.25f, Waveform.Triangle, ToneEnvelope.Pluck(0.25f), 0.1f), 0.02f));
 
     private static AudioClip Whoosh() => ToneSynth.Mix("Transformation",
         new ClipPart(ToneSynth.Noise("Whoosh air", 0.45f, new ToneEnvelope(0.12f, 0.2f, 0.3f, 0.12f), 0.32f, seed: 7)),

@@ -24,4 +24,7 @@ public static class TrackTags
         tag is SmartItems or SmartItemsMore or PopItems or PopItemsMore;
 
     public static bool IsWall(string tag) => tag is LeftWall or RightWall;
+
+    public static bool IsPortal(string tag) =>
+        tag is SmartValuePortal or PopValuePortal or SmartPortal or PopPortal;
 }

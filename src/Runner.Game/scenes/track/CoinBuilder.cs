@@ -1,19 +1,26 @@
 using System.Numerics;
 using Runner.Engine.Core;
 using Runner.Engine.Rendering;
+using Runner.Game.Scenes.Audio;
 using Runner.Game.Scenes.Levels;
 
 namespace Runner.Game.Scenes.Track;
 
-/// <summary>Builds a spinning gold coin with its trigger volume and score binding.</summary>
+/// <summary>Builds a spinning gold coin with its trigger volume, score binding and sound.</summary>
 internal static class CoinBuilder
 {
+    private const float LookHeight = 0.75f;
+
     public static SceneObject Build(SceneObject parent, CoinPlacement coin, int index)
     {
         var obj = TriggerVolume.Build(parent, CoinPickup.CoinTag, new Vector3(coin.X, 0f, coin.Z), new Vector3(0.8f, 1.6f, 0.6f));
-        obj.AddComponent<CoinPickup>().Value = coin.Value;
+        var pickup = obj.AddComponent<CoinPickup>();
+        pickup.Value = coin.Value;
+        pickup.Sound = SoundBank.Shared.Coin;
+        pickup.SoundVolume = 0.6f;
+        pickup.SoundHeight = LookHeight;
 
-        var look = Shapes.Empty(obj, "Look", new Vector3(0f, 0.75f, 0f));
+        var look = Shapes.Empty(obj, "Look", new Vector3(0f, LookHeight, 0f));
         var spin = look.AddComponent<Spinner>();
         spin.DegreesPerSecond = 180f;
         spin.BobHeight = 0.06f;
