@@ -17,7 +17,7 @@ public static class BoundedFile
     /// Opening a named pipe blocks until someone writes to it, and a device such as /dev/zero never ends, so
     /// only a regular file is opened. .NET does not expose the file type on Unix, but pipes, sockets and devices
     /// all report a size of 0; a file of size 0 is therefore never opened and counts as empty. The read itself
-    /// stops one byte past the limit, so a file that grows after the check cannot make it read without bound.
+    /// stops one byte past the size checked, so a file that grows after the check cannot make it read without bound.
     /// </remarks>
     public static bool TryReadText(string path, int maxBytes, out string text, out string error)
     {
@@ -31,7 +31,7 @@ public static class BoundedFile
         try
         {
             if (!TryCheck(path, maxBytes, out long length, out error)) return false;
-            return TryReadBytes(path, maxBytes, length, out text, out error);
+            return TryReadBytes(path, length, out text, out error);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException)
         {
@@ -86,20 +86,20 @@ public static class BoundedFile
         return true;
     }
 
-    private static bool TryReadBytes(string path, int maxBytes, long length, out string text, out string error)
+    private static bool TryReadBytes(string path, long length, out string text, out string error)
     {
         text = "";
-        // One byte more than allowed shows that the file grew past the limit after it was checked.
-        var buffer = new byte[(int)Math.Min(length, maxBytes) + 1];
+        // One byte more than the size checked shows that the file grew after the check; the read never goes past it.
+        var buffer = new byte[length + 1];
         int total = 0;
         using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan))
         {
             int read;
             while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0) total += read;
         }
-        if (total > maxBytes)
+        if (total > length)
         {
-            error = $"is too large: more than {Size(maxBytes)}";
+            error = "grew while it was read";
             return false;
         }
         int start = total >= 3 && buffer[0] == 0xEF && buffer[1] == 0xBB && buffer[2] == 0xBF ? 3 : 0;

@@ -197,7 +197,7 @@ public static class LevelFileReader
                 if (other.Tag == wall.Tag || other.From >= wall.To || wall.From >= other.To) continue;
                 var (l, rt) = left ? (wall, other) : (other, wall);
                 float gap = MathF.Min(rt.X, TrackTags.LimitRight) - MathF.Max(l.X, TrackTags.LimitLeft);
-                if (gap < body)
+                if (gap < body - Tolerance)
                 {
                     throw r.Fail($"{at}[{i}]", $"beside walls[{j}] leaves no way through: the runner needs {Fmt(body)} between them, they leave {Fmt(MathF.Max(gap, 0f))}");
                 }
