@@ -34,12 +34,15 @@ public static class GameScenes
         // Removed first so that registering twice on one engine cannot build the pool twice.
         engine.Scenes.BeforeFirstSceneLoad -= NAudio.InitializePool;
         engine.Scenes.BeforeFirstSceneLoad += NAudio.InitializePool;
+        var unloadable = new UnloadableLevels(engine);
         for (int n = 1; n <= AppConsts.MaxLevel; n++)
         {
             int number = n;
-            var source = new LevelSceneSource(SceneName(number), LevelFile(options, number));
+            var source = new LevelSceneSource(SceneName(number), LevelFile(options, number), unloadable.Refused);
+            unloadable.Add(source);
             engine.Scenes.Register(source.SceneName, _ => LevelSceneBuilder.Build(source.Take(), number, options), source.CanBuild);
         }
+        engine.Scenes.Register(UnloadableLevels.NoLevelSceneName, _ => NoLevelSceneBuilder.Build(options));
     }
 
     /// <summary>Loads the game's font as the default when nobody has set one, so labels and gates have text.</summary>

@@ -82,7 +82,7 @@ internal static class LevelSceneBuilder
     }
 
     /// <summary>One localization manager serves the whole run; it survives scene loads, so only the first scene makes it.</summary>
-    private static void EnsureLocalization(GameSceneOptions options)
+    internal static void EnsureLocalization(GameSceneOptions options)
     {
         if (SceneObject.IsAlive(LocalizationManager.Instance)) return;
         var obj = new SceneObject("Localization Manager");

@@ -5,9 +5,10 @@ namespace Runner.Game.Scenes;
 
 /// <summary>
 /// The level file behind one level scene. The file is read in the scene's can-build check, before the open
-/// scene is torn down, so a damaged file is reported and the game stays where it is.
+/// scene is torn down, so a damaged file is reported and the game stays where it is; the refusal is then passed
+/// on, so that the player is told and given a way on.
 /// </summary>
-internal sealed class LevelSceneSource(string sceneName, string path)
+internal sealed class LevelSceneSource(string sceneName, string path, Action<LevelSceneSource>? refused = null)
 {
     private LevelDefinition? _checked;
 
@@ -15,8 +16,16 @@ internal sealed class LevelSceneSource(string sceneName, string path)
 
     public string Path { get; } = path;
 
-    /// <summary>Reads the file; false (with the file, place and problem logged) when it cannot be used.</summary>
+    /// <summary>The scene's check: reads the file; false (logged, and passed on as refused) when it cannot be used.</summary>
     public bool CanBuild()
+    {
+        if (TryRead()) return true;
+        refused?.Invoke(this);
+        return false;
+    }
+
+    /// <summary>Reads the file; false (with the file, place and problem logged) when it cannot be used.</summary>
+    public bool TryRead()
     {
         _checked = null;
         try

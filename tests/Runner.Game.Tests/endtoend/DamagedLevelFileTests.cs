@@ -84,7 +84,7 @@ public class DamagedLevelFileTests
         return text[..at] + to + text[(at + from.Length)..];
     }
 
-    private static string CopyAssets()
+    internal static string CopyAssets()
     {
         string target = GameTestHost.NewTempFolder();
         string source = Path.Combine(AppContext.BaseDirectory, "assets");

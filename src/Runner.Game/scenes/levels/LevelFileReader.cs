@@ -1,32 +1,47 @@
 using System.Globalization;
 using System.Text.Json;
+using Runner.Engine.Storage;
+using Runner.Game.Scenes.Character;
+using Runner.Game.Scenes.Track;
 
 namespace Runner.Game.Scenes.Levels;
 
 /// <summary>
 /// Reads a level file (JSON) into a <see cref="LevelDefinition"/>. Every problem is reported as a
-/// <see cref="LevelFileException"/> naming the file, the JSON path or line, and what is wrong.
+/// <see cref="LevelFileException"/> naming the file, the JSON path or line, and what is wrong; values must keep
+/// to the ranges of <see cref="LevelLimits"/>.
 /// </summary>
 public static class LevelFileReader
 {
     private const float Tolerance = 0.001f;
 
+    // A row holds two gates; a few more are read only so that the error can say how many the row has.
+    private const int GatesRead = 16;
+
     public static LevelDefinition ReadFile(string path)
     {
         string name = Path.GetFileName(path);
-        string text;
-        try
+        if (!BoundedFile.TryReadText(path, LevelLimits.MaxFileBytes, out string text, out string problem))
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelFileException(name, "file", "cannot be read: " + e.Message);
+            throw new LevelFileException(name, "file", problem);
         }
         return Read(name, text);
     }
 
     public static LevelDefinition Read(string name, string json)
+    {
+        try
+        {
+            return Parse(name, json);
+        }
+        catch (Exception e) when (e is not LevelFileException and not OutOfMemoryException)
+        {
+            // Whatever the JSON library throws on text it let through, the file is reported, never the game stopped.
+            throw new LevelFileException(name, "$", "cannot be read: " + e.Message);
+        }
+    }
+
+    private static LevelDefinition Parse(string name, string json)
     {
         JsonDocument doc;
         try
@@ -45,7 +60,7 @@ public static class LevelFileReader
             var level = new LevelDefinition
             {
                 SourceName = name,
-                Lives = r.Int(root, "$", "lives", min: 1),
+                Lives = r.Int(root, "$", "lives", LevelLimits.MinLives, LevelLimits.MaxLives),
                 Runner = ReadRunner(r, r.Object(r.Required(root, "$", "runner"), "$.runner"), "$.runner"),
                 Values = values,
                 Track = ReadTrack(r, r.Object(r.Required(root, "$", "track"), "$.track"), "$.track"),
@@ -55,15 +70,16 @@ public static class LevelFileReader
     }
 
     private static RunnerSettings ReadRunner(Reader r, JsonElement e, string at) => new(
-        r.Float(e, at, "speedForward", min: 0.01f),
-        r.Float(e, at, "speedHorizontal", min: 0f),
-        r.Float(e, at, "skinRotation"));
+        r.Float(e, at, "speedForward", LevelLimits.MinSpeedForward, LevelLimits.MaxSpeedForward),
+        r.Float(e, at, "speedHorizontal", LevelLimits.MinSpeedHorizontal, LevelLimits.MaxSpeedHorizontal),
+        r.Float(e, at, "skinRotation", -LevelLimits.MaxSkinRotation, LevelLimits.MaxSkinRotation));
 
     private static ValueSettings ReadValues(Reader r, JsonElement e, string at)
     {
         var t = r.Required(e, at, "valueForTransformations");
         string tAt = at + ".valueForTransformations";
         if (t.ValueKind != JsonValueKind.Array) throw r.Fail(tAt, "must be an array of whole numbers");
+        if (t.GetArrayLength() > LevelLimits.MaxThresholds) throw r.Fail(tAt, $"has {t.GetArrayLength()} entries, at most {LevelLimits.MaxThresholds} are allowed");
         var thresholds = new int[t.GetArrayLength()];
         int i = 0;
         foreach (var item in t.EnumerateArray())
@@ -71,49 +87,52 @@ public static class LevelFileReader
             if (item.ValueKind != JsonValueKind.Number || !item.TryGetInt32(out thresholds[i]))
                 throw r.Fail($"{tAt}[{i}]", "must be a whole number");
             if (thresholds[i] <= 0) throw r.Fail($"{tAt}[{i}]", "must be above 0");
+            if (thresholds[i] > LevelLimits.MaxValue) throw r.Fail($"{tAt}[{i}]", $"must be at most {LevelLimits.MaxValue}");
             i++;
         }
-        if (thresholds.Length < 3) throw r.Fail(tAt, $"needs at least 3 entries, has {thresholds.Length}");
+        if (thresholds.Length < LevelLimits.MinThresholds) throw r.Fail(tAt, $"needs at least {LevelLimits.MinThresholds} entries, has {thresholds.Length}");
         return new ValueSettings(
-            r.Int(e, at, "smartValue"),
-            r.Int(e, at, "smartMoreValue"),
-            r.Int(e, at, "popValue"),
-            r.Int(e, at, "popMoreValue"),
-            r.Int(e, at, "popPortalValue"),
-            r.Int(e, at, "smartPortalValue"),
+            r.Value(e, at, "smartValue"),
+            r.Value(e, at, "smartMoreValue"),
+            r.Value(e, at, "popValue"),
+            r.Value(e, at, "popMoreValue"),
+            r.Value(e, at, "popPortalValue"),
+            r.Value(e, at, "smartPortalValue"),
             thresholds,
-            r.Int(e, at, "valueFail"));
+            r.Value(e, at, "valueFail"));
     }
 
     private static TrackDefinition ReadTrack(Reader r, JsonElement e, string at)
     {
-        float finish = r.Float(e, at, "finish", min: 1f);
+        float finish = r.Float(e, at, "finish", LevelLimits.MinFinish, LevelLimits.MaxFinish);
         var items = new List<ItemPlacement>();
-        r.ForEach(e, at, "items", (item, p) =>
+        r.ForEach(e, at, "items", LevelLimits.MaxItems, (item, p) =>
         {
             string tag = r.String(item, p, "tag");
             if (!TrackTags.IsItem(tag)) throw r.Fail(p + ".tag", $"unknown item tag '{tag}'");
             items.Add(new ItemPlacement(tag, r.Across(item, p, "x"), r.Along(item, p, "z", finish)));
         });
         var rows = new List<PortalRow>();
-        r.ForEach(e, at, "portalRows", (row, p) => rows.Add(ReadRow(r, row, p, finish)));
+        r.ForEach(e, at, "portalRows", LevelLimits.MaxPortalRows, (row, p) => rows.Add(ReadRow(r, row, p, finish)));
         for (int i = 1; i < rows.Count; i++)
         {
             if (rows[i].Z <= rows[i - 1].Z) throw r.Fail($"{at}.portalRows[{i}].z", "rows must be listed in track order, each further along than the one before");
         }
         var walls = new List<WallStretch>();
-        r.ForEach(e, at, "walls", (wall, p) =>
+        r.ForEach(e, at, "walls", LevelLimits.MaxWalls, (wall, p) =>
         {
             string tag = r.String(wall, p, "tag");
             if (!TrackTags.IsWall(tag)) throw r.Fail(p + ".tag", $"unknown wall tag '{tag}'");
             float from = r.Along(wall, p, "from", finish);
             float to = r.Along(wall, p, "to", finish);
             if (to <= from) throw r.Fail(p + ".to", "must be further along than 'from'");
-            walls.Add(new WallStretch(tag, r.Float(wall, p, "x"), from, to));
+            walls.Add(new WallStretch(tag, r.Float(wall, p, "x", TrackLayout.Left, TrackLayout.Right), from, to));
         });
+        CheckWallsLeaveAWay(r, walls, at + ".walls");
         var coins = new List<CoinPlacement>();
-        r.ForEach(e, at, "coins", (coin, p) =>
-            coins.Add(new CoinPlacement(r.Across(coin, p, "x"), r.Along(coin, p, "z", finish), r.OptionalInt(coin, "value", 1))));
+        r.ForEach(e, at, "coins", LevelLimits.MaxCoins, (coin, p) =>
+            coins.Add(new CoinPlacement(r.Across(coin, p, "x"), r.Along(coin, p, "z", finish),
+                r.OptionalInt(coin, p, "value", 1, 0, LevelLimits.MaxCoinValue))));
         return new TrackDefinition { Finish = finish, Items = items, PortalRows = rows, Walls = walls, Coins = coins };
     }
 
@@ -128,14 +147,16 @@ public static class LevelFileReader
             _ => throw r.Fail(at + ".kind", $"must be \"kind\" or \"value\", not '{kind}'"),
         };
         var gates = new List<PortalGate>();
-        r.ForEach(row, at, "gates", (g, p) =>
+        r.ForEach(row, at, "gates", GatesRead, (g, p) =>
         {
             string tag = r.String(g, p, "tag");
             bool fits = isKind
                 ? tag is TrackTags.SmartPortal or TrackTags.PopPortal
                 : tag is TrackTags.SmartValuePortal or TrackTags.PopValuePortal;
             if (!fits) throw r.Fail(p + ".tag", $"'{tag}' is not a gate of a {kind} row");
-            gates.Add(new PortalGate(tag, r.Float(g, p, "from"), r.Float(g, p, "to")));
+            gates.Add(new PortalGate(tag,
+                r.Float(g, p, "from", -LevelLimits.MaxGateReach, LevelLimits.MaxGateReach),
+                r.Float(g, p, "to", -LevelLimits.MaxGateReach, LevelLimits.MaxGateReach)));
         });
         if (gates.Count != 2) throw r.Fail(at + ".gates", $"a row holds exactly two gates, this one has {gates.Count}");
         if (gates[0].Tag == gates[1].Tag) throw r.Fail(at + ".gates", "the two gates of a row must be of different kinds");
@@ -153,6 +174,35 @@ public static class LevelFileReader
             if (g.To <= g.From) throw r.Fail(at + ".gates", $"gate '{g.Tag}' must have 'to' greater than 'from'");
         }
         return new PortalRow(z, isKind, gates);
+    }
+
+    /// <summary>
+    /// A wall only stops steering, so the runner would run straight through one it cannot avoid: a wall over the
+    /// runner's whole reach, or a left and a right wall beside each other with no room for the runner between.
+    /// </summary>
+    private static void CheckWallsLeaveAWay(Reader r, List<WallStretch> walls, string at)
+    {
+        float body = RunnerBuilder.ColliderSize.X;
+        for (int i = 0; i < walls.Count; i++)
+        {
+            var wall = walls[i];
+            bool left = wall.Tag == TrackTags.LeftWall;
+            if (left ? wall.X >= TrackTags.LimitRight : wall.X <= TrackTags.LimitLeft)
+            {
+                throw r.Fail($"{at}[{i}].x", $"covers the runner's whole reach (from {Fmt(TrackTags.LimitLeft)} to {Fmt(TrackTags.LimitRight)})");
+            }
+            for (int j = 0; j < i; j++)
+            {
+                var other = walls[j];
+                if (other.Tag == wall.Tag || other.From >= wall.To || wall.From >= other.To) continue;
+                var (l, rt) = left ? (wall, other) : (other, wall);
+                float gap = MathF.Min(rt.X, TrackTags.LimitRight) - MathF.Max(l.X, TrackTags.LimitLeft);
+                if (gap < body - Tolerance)
+                {
+                    throw r.Fail($"{at}[{i}]", $"beside walls[{j}] leaves no way through: the runner needs {Fmt(body)} between them, they leave {Fmt(MathF.Max(gap, 0f))}");
+                }
+            }
+        }
     }
 
     private static string Fmt(float v) => v.ToString("0.######", CultureInfo.InvariantCulture);
@@ -177,25 +227,41 @@ public static class LevelFileReader
         public string String(JsonElement e, string at, string name)
         {
             var v = Required(e, at, name);
-            return v.ValueKind == JsonValueKind.String ? v.GetString()! : throw Fail($"{at}.{name}", "must be a text");
+            if (v.ValueKind != JsonValueKind.String) throw Fail($"{at}.{name}", "must be a text");
+            try
+            {
+                return v.GetString()!;
+            }
+            catch (InvalidOperationException)
+            {
+                // JSON lets "\ud800" through on its own, but it is half a character and no text can hold it.
+                throw Fail($"{at}.{name}", "holds an escape that is not a character (a lone surrogate)");
+            }
         }
 
-        public int Int(JsonElement e, string at, string name, int min = int.MinValue)
+        public int Int(JsonElement e, string at, string name, int min, int max) => InRange(Required(e, at, name), $"{at}.{name}", min, max);
+
+        /// <summary>A gain or the fail value.</summary>
+        public int Value(JsonElement e, string at, string name) => Int(e, at, name, -LevelLimits.MaxValue, LevelLimits.MaxValue);
+
+        public int OptionalInt(JsonElement e, string at, string name, int fallback, int min, int max) =>
+            e.TryGetProperty(name, out var v) ? InRange(v, $"{at}.{name}", min, max) : fallback;
+
+        private int InRange(JsonElement v, string at, int min, int max)
         {
-            var v = Required(e, at, name);
-            if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int n)) throw Fail($"{at}.{name}", "must be a whole number");
-            if (n < min) throw Fail($"{at}.{name}", $"must be at least {min}");
+            if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int n)) throw Fail(at, "must be a whole number");
+            if (n < min || n > max) throw Fail(at, $"must be from {min} to {max}");
             return n;
         }
 
-        public int OptionalInt(JsonElement e, string name, int fallback) =>
-            e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) ? n : fallback;
-
-        public float Float(JsonElement e, string at, string name, float min = float.NegativeInfinity)
+        public float Float(JsonElement e, string at, string name, float min = float.NegativeInfinity, float max = float.PositiveInfinity)
         {
             var v = Required(e, at, name);
             if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out float f) || !float.IsFinite(f)) throw Fail($"{at}.{name}", "must be a number");
-            if (f < min) throw Fail($"{at}.{name}", $"must be at least {Fmt(min)}");
+            if (f < min || f > max)
+            {
+                throw Fail($"{at}.{name}", float.IsInfinity(max) ? $"must be at least {Fmt(min)}" : $"must be from {Fmt(min)} to {Fmt(max)}");
+            }
             return f;
         }
 
@@ -217,10 +283,12 @@ public static class LevelFileReader
             return x;
         }
 
-        public void ForEach(JsonElement e, string at, string name, Action<JsonElement, string> read)
+        public void ForEach(JsonElement e, string at, string name, int max, Action<JsonElement, string> read)
         {
             if (!e.TryGetProperty(name, out var list)) return;
             if (list.ValueKind != JsonValueKind.Array) throw Fail($"{at}.{name}", "must be an array");
+            int count = list.GetArrayLength();
+            if (count > max) throw Fail($"{at}.{name}", $"has {count} entries, at most {max} are allowed");
             int i = 0;
             foreach (var item in list.EnumerateArray())
             {

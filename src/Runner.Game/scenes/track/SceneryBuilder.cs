@@ -9,6 +9,7 @@ internal static class SceneryBuilder
 {
     private const float NearGap = 1.6f;
     private const float Step = 4.5f;
+    private const float HillSpacing = 28f;
 
     private static readonly Color[] FlowerColors =
     {
@@ -20,8 +21,11 @@ internal static class SceneryBuilder
         var root = Shapes.Empty(null, "Scenery");
         var random = new SceneRandom(seed * 7919 + 17);
         float end = TrackLayout.EndZ(finish) + 40f;
-        for (float z = TrackLayout.StartZ - 10f; z < end; z += Step)
+        float first = TrackLayout.StartZ - 10f;
+        int slices = TrackLayout.PiecesAlong(first, end, Step);
+        for (int i = 0; i < slices; i++)
         {
+            float z = first + i * Step;
             Side(root, random, z, -1f, TrackLayout.Left - NearGap);
             Side(root, random, z, 1f, TrackLayout.Right + NearGap);
         }
@@ -88,8 +92,10 @@ internal static class SceneryBuilder
 
     private static void Hills(SceneObject root, SceneRandom random, float end)
     {
-        for (float z = 0f; z < end + 60f; z += 28f)
+        int hills = TrackLayout.PiecesAlong(0f, end + 60f, HillSpacing);
+        for (int i = 0; i < hills; i++)
         {
+            float z = i * HillSpacing;
             foreach (float side in new[] { -1f, 1f })
             {
                 float size = random.Range(26f, 40f);

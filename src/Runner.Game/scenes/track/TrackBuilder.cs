@@ -28,9 +28,11 @@ internal static class TrackBuilder
         {
             Shapes.Cube(root, "Kerb", new Vector3(x, 0.01f, midZ), new Vector3(0.24f, 0.04f, length), Palette.TrackEdge);
         }
-        for (float z = TrackLayout.StartZ + 2f; z < end; z += DashSpacing)
+        float firstDash = TrackLayout.StartZ + 2f;
+        int dashes = TrackLayout.PiecesAlong(firstDash, end, DashSpacing);
+        for (int i = 0; i < dashes; i++)
         {
-            Shapes.Cube(root, "Dash", new Vector3(TrackLayout.Center, 0.005f, z), new Vector3(0.14f, 0.02f, 1.8f), Palette.TrackStripe);
+            Shapes.Cube(root, "Dash", new Vector3(TrackLayout.Center, 0.005f, firstDash + i * DashSpacing), new Vector3(0.14f, 0.02f, 1.8f), Palette.TrackStripe);
         }
         BuildRail(root, TrackLayout.Left - 0.2f, midZ, length);
         BuildRail(root, TrackLayout.Right + 0.2f, midZ, length);
@@ -44,9 +46,10 @@ internal static class TrackBuilder
         Shapes.Cube(rail, "Bar", new Vector3(0f, RailHeight, midZ), new Vector3(0.16f, 0.14f, length), Palette.Rail, shadow: true);
         Shapes.Cube(rail, "Base", new Vector3(0f, 0.06f, midZ), new Vector3(0.3f, 0.12f, length), Palette.TrackEdge);
         float start = midZ - length / 2f + 1f;
-        for (float z = start; z < midZ + length / 2f; z += PostSpacing)
+        int posts = TrackLayout.PiecesAlong(start, midZ + length / 2f, PostSpacing);
+        for (int i = 0; i < posts; i++)
         {
-            Shapes.Part(rail, "Post", PrimitiveShape.Cylinder, new Vector3(0f, RailHeight / 2f, z),
+            Shapes.Part(rail, "Post", PrimitiveShape.Cylinder, new Vector3(0f, RailHeight / 2f, start + i * PostSpacing),
                 new Vector3(0.12f, RailHeight, 0.12f), Palette.RailPost);
         }
     }

@@ -22,4 +22,19 @@ public static class TrackLayout
     public const float RunOut = 20f;
 
     public static float EndZ(float finish) => finish + RunOut;
+
+    // The longest stretch anything is laid along: the longest track a level may have, with the scenery past it.
+    private const float LongestStretch = LevelLimits.MaxFinish - StartZ + RunOut + 200f;
+
+    /// <summary>
+    /// How many pieces spaced <paramref name="step"/> apart are laid from <paramref name="from"/> up to (not
+    /// including) <paramref name="to"/>. Counting them first, instead of stepping a float position, keeps a very
+    /// long track from stalling the build: the count is bounded by the longest track a level may have.
+    /// </summary>
+    public static int PiecesAlong(float from, float to, float step)
+    {
+        float span = MathF.Min(to - from, LongestStretch);
+        if (!(span > 0f) || !(step > 0f)) return 0;
+        return (int)MathF.Ceiling(span / step);
+    }
 }

@@ -12,6 +12,7 @@ internal static class WallBuilder
 {
     private const float Height = 1.1f;
     private const float StripeLength = 1f;
+    private const int MaxStripes = 60;
 
     public static SceneObject Build(SceneObject parent, WallStretch wall)
     {
@@ -26,9 +27,13 @@ internal static class WallBuilder
         Shapes.Cube(obj, "Block", new Vector3(0f, Height / 2f, 0f), new Vector3(width, Height, length), Palette.Wall, shadow: true);
         // White stripes on the face the runner sees, so the barrier reads as one from a distance.
         float face = (left ? 1f : -1f) * (width / 2f + 0.01f);
-        for (float z = -length / 2f + StripeLength / 2f; z < length / 2f; z += StripeLength * 2f)
+        // A very long wall spaces its stripes wider instead of costing a shape every two units.
+        float spacing = MathF.Max(StripeLength * 2f, length / MaxStripes);
+        float first = -length / 2f + StripeLength / 2f;
+        int stripes = TrackLayout.PiecesAlong(first, length / 2f, spacing);
+        for (int i = 0; i < stripes; i++)
         {
-            Shapes.Cube(obj, "Stripe", new Vector3(face, Height / 2f, z), new Vector3(0.03f, Height * 0.8f, StripeLength), Palette.WallStripe);
+            Shapes.Cube(obj, "Stripe", new Vector3(face, Height / 2f, first + i * spacing), new Vector3(0.03f, Height * 0.8f, StripeLength), Palette.WallStripe);
         }
         Shapes.Cube(obj, "Cap", new Vector3(0f, Height + 0.05f, 0f), new Vector3(width + 0.1f, 0.1f, length + 0.1f), Palette.White);
         return obj;

@@ -1,0 +1,24 @@
+using Runner.Engine.Core;
+using Runner.Engine.Rendering;
+using Runner.Engine.Ui;
+using Runner.Game.Scenes.Interface;
+
+namespace Runner.Game.Scenes;
+
+/// <summary>The scene opened when not one level file loads: the sky and a card saying so, so the game still runs.</summary>
+internal static class NoLevelSceneBuilder
+{
+    public static void Build(GameSceneOptions options)
+    {
+        LevelSceneBuilder.EnsureLocalization(options);
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        camera.ClearTop = Color.FromBytes(92, 160, 240);
+        camera.ClearBottom = Color.FromBytes(206, 232, 252);
+
+        var root = new SceneObject("Interface");
+        root.AddComponent<Canvas>();
+        root.AddComponent<RectTransform>();
+        root.AddComponent<LabelPrimer>();
+        UnloadableLevelCardBuilder.Build(root.Transform).ShowNoLevel();
+    }
+}

@@ -1,0 +1,46 @@
+namespace Runner.Game.Scenes.Levels;
+
+/// <summary>
+/// The ranges a level file must keep to. They sit well around what designers use, and they are what keeps a
+/// damaged or hostile file from stalling the start: every loop of the reader and the builders is bounded by them.
+/// </summary>
+public static class LevelLimits
+{
+    /// <summary>A level file larger than this is not read.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>One icon per life fits in the lives row.</summary>
+    public const int MinLives = 1;
+    public const int MaxLives = 5;
+
+    public const float MinFinish = 1f;
+    public const float MaxFinish = 1000f;
+
+    public const int MaxItems = 500;
+    public const int MaxCoins = 500;
+    public const int MaxPortalRows = 50;
+    public const int MaxWalls = 50;
+
+    /// <summary>Units per second: below this a run drags on for many minutes, above it no one can react.</summary>
+    public const float MinSpeedForward = 0.5f;
+    public const float MaxSpeedForward = 50f;
+
+    /// <summary>Units per dragged pixel: at 0 the runner cannot steer, above the top a twitch crosses the track.</summary>
+    public const float MinSpeedHorizontal = 0.001f;
+    public const float MaxSpeedHorizontal = 1f;
+
+    /// <summary>Degrees the runner turns while steering.</summary>
+    public const float MaxSkinRotation = 90f;
+
+    /// <summary>Gains of items and value portals, and the fail value; far from the integer limits, so sums cannot wrap.</summary>
+    public const int MaxValue = 1000;
+
+    public const int MinThresholds = 3;
+    public const int MaxThresholds = 16;
+
+    /// <summary>The score a coin is worth, at most.</summary>
+    public const int MaxCoinValue = 1000;
+
+    /// <summary>Gate ends may reach past the runner's limits, but not further than this from the track's middle.</summary>
+    public const float MaxGateReach = 50f;
+}
