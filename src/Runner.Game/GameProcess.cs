@@ -2,6 +2,7 @@ using Runner.Game.Data;
 using Runner.Game.Gameplay;
 using Runner.Game.Localization;
 using Runner.Game.Platform;
+using Runner.Game.Presentation;
 using Runner.Game.Scenes.Audio;
 using Runner.Game.Scenes.Track;
 using Runner.Game.Screens;
@@ -25,6 +26,7 @@ public static class GameProcess
         Singleton<GameManager>.ResetForTests();
         AudioController.ResetForTests();
         LocalizationManager.ResetForTests();
+        UIThemeResolver.ResetForTests();
         AppScript.ResetForTests();
         Share.ResetForTests();
         PlatformStoreReview.ResetForTests();

@@ -82,4 +82,25 @@ public static partial class SpriteFactory
         var thumb = Sdf.Rotate(p - new Vector2(0.3f, 0.36f), -0.5f);
         return Sdf.Union(shape, Sdf.Box(thumb, Vector2.Zero, new Vector2(0.055f, 0.13f), 0.055f));
     });
+
+    /// <summary>A sun: a disc inside a ring of eight short rays.</summary>
+    public static Sprite Sun(int size = DefaultSize) => Rasterize("Sun", size, size, p =>
+    {
+        var c = new Vector2(0.5f);
+        float shape = Sdf.Circle(p, c, 0.2f);
+        for (int k = 0; k < 8; k++)
+        {
+            float angle = MathF.PI * k / 4f;
+            var along = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            shape = Sdf.Union(shape, Sdf.Segment(p, c + along * 0.31f, c + along * 0.41f, 0.045f));
+        }
+        return shape;
+    });
+
+    /// <summary>A crescent moon opening to the upper right.</summary>
+    public static Sprite Moon(int size = DefaultSize) => Rasterize("Moon", size, size, p =>
+    {
+        float disc = Sdf.Circle(p, new Vector2(0.47f, 0.47f), 0.37f);
+        return Sdf.Subtract(disc, Sdf.Circle(p, new Vector2(0.66f, 0.64f), 0.3f));
+    });
 }

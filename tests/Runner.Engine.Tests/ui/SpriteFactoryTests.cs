@@ -6,7 +6,7 @@ public class SpriteFactoryTests
 {
     public static TheoryData<string> Icons => new()
     {
-        "Circle", "Ring", "Star", "Heart", "Chest", "Coin", "Gear", "CheckMark", "Speaker", "Vibration", "Hand", "RoundedRectangle",
+        "Circle", "Ring", "Star", "Heart", "Chest", "Coin", "Gear", "CheckMark", "Speaker", "Vibration", "Hand", "Sun", "Moon", "RoundedRectangle",
     };
 
     private static Sprite Make(string name) => name switch
@@ -22,6 +22,8 @@ public class SpriteFactoryTests
         "Speaker" => SpriteFactory.Speaker(),
         "Vibration" => SpriteFactory.Vibration(),
         "Hand" => SpriteFactory.Hand(),
+        "Sun" => SpriteFactory.Sun(),
+        "Moon" => SpriteFactory.Moon(),
         _ => SpriteFactory.RoundedRectangle(),
     };
 

@@ -2,13 +2,17 @@ using Runner.Engine.Core;
 
 namespace Runner.Game.Scenes.Interface;
 
-/// <summary>The interface's colours: bright faces over darker edges, white cards, navy text.</summary>
+/// <summary>
+/// The interface's colours as the builders paint them, which is the light look: bright faces over darker edges,
+/// white cards, navy text. <see cref="InterfaceTheme"/> pairs some of them with their dark values.
+/// </summary>
 internal static class InterfaceColors
 {
     public static readonly Color Ink = Color.FromBytes(40, 44, 78);
     public static readonly Color InkSoft = Color.FromBytes(110, 116, 150);
     public static readonly Color White = Color.FromBytes(255, 255, 255);
-    public static readonly Color Card = Color.FromBytes(255, 255, 255);
+    // A hair off pure white: the look is matched by colour, and white icons and captions must not turn into cards.
+    public static readonly Color Card = Color.FromBytes(252, 252, 255);
     public static readonly Color CardInset = Color.FromBytes(236, 238, 250);
     public static readonly Color Shadow = new(0.05f, 0.06f, 0.16f, 0.35f);
     public static readonly Color Dim = new(0.04f, 0.05f, 0.14f, 0.62f);

@@ -27,4 +27,6 @@ internal sealed class InterfaceSprites
     public Sprite Ring { get; } = SpriteFactory.Ring(256, 0.16f);
     public Sprite Hand { get; } = SpriteFactory.Hand();
     public Sprite Check { get; } = SpriteFactory.CheckMark();
+    public Sprite Sun { get; } = SpriteFactory.Sun();
+    public Sprite Moon { get; } = SpriteFactory.Moon();
 }

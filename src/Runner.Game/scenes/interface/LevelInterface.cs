@@ -1,5 +1,6 @@
 using Runner.Engine.Core;
 using Runner.Engine.Ui;
+using Runner.Game.Presentation;
 using Runner.Game.Publisher;
 using Runner.Game.Screens;
 using Runner.Game.UiState;
@@ -46,6 +47,9 @@ public sealed class LevelInterface
     /// <summary>The stand-in for the advertising service that shows the rewarded advert of the chest.</summary>
     public RewardedAdStandIn RewardedAd { get; internal set; } = null!;
 
+    /// <summary>The switcher between the light and the dark look of this canvas.</summary>
+    public UIThemeResolver Theme { get; internal set; } = null!;
+
     /// <summary>The debug bar; null unless this is a development run.</summary>
     public SceneObject? DebugBar { get; internal set; }
 
@@ -58,6 +62,7 @@ public sealed class LevelInterface
     public AppButton SettingsButton { get; internal set; } = null!;
     public AppButton RateButton { get; internal set; } = null!;
     public AppButton RateCloseButton { get; internal set; } = null!;
+    public AppButton ThemeButton { get; internal set; } = null!;
 
     /// <summary>The panels of the screens, one per screen, in drawing order.</summary>
     public IReadOnlyList<UIPanel> Panels => _panels;

@@ -9,7 +9,7 @@ namespace Runner.Game.Scenes.Interface;
 
 /// <summary>
 /// Builds the canvas of a level scene: every screen with its panel and state, the top bar, the rate prompt, the
-/// debug bar of a development run and the advertising stand-in. The screens' buttons are bound to the game flow;
+/// debug bar of a development run and the advertising stand-in, in a light and a dark look. The screens' buttons are bound to the game flow;
 /// the caller wires the returned screen components into the game flow and the runner.
 /// </summary>
 public static class LevelInterfaceBuilder
@@ -36,6 +36,7 @@ public static class LevelInterfaceBuilder
         // Drawing order: the screens of layer 0, then the side layers over them, then the overlay, then the
         // development tools, and the advert over everything.
         StartScreenBuilder.Build(t, ui, sprites, gameManager);
+        ThemeToggleBuilder.Build(ui.StartLevel.Transform, ui, sprites);
         PlayingScreenBuilder.Build(t, ui, sprites);
         FailedScreenBuilder.Build(t, ui, sprites, gameManager);
         CompletedScreenBuilder.Build(t, ui, sprites, gameManager);
@@ -46,6 +47,8 @@ public static class LevelInterfaceBuilder
         if (options.DevelopmentRun) ui.DebugBar = DebugBarBuilder.Build(t, level);
         ui.RewardedAd = RewardedAdStandInBuilder.Build(t);
         UnloadableLevelCardBuilder.Build(t);
+        // Last, so that every screen built above is themed.
+        ui.Theme = InterfaceTheme.Attach(root);
         return ui;
     }
 }
