@@ -13,6 +13,7 @@ using Runner.Game.Scenes.Character;
 using Runner.Game.Scenes.Interface;
 using Runner.Game.Scenes.Levels;
 using Runner.Game.Scenes.Track;
+using Runner.Game.Util;
 
 namespace Runner.Game.Scenes;
 
@@ -79,6 +80,8 @@ internal static class LevelSceneBuilder
         scene.NeutralSkin = player.CurrentSkin!;
 
         if (options.Autopilot != AutopilotMode.Off) AutopilotBuilder.Build(options.Autopilot, level, player, manager, ui);
+        // Only for development: its A and D keys would otherwise change the game's speed for a player who steers with them.
+        if (options.DevelopmentRun) new SceneObject("Time Controller").AddComponent<TimeController>();
     }
 
     /// <summary>One localization manager serves the whole run; it survives scene loads, so only the first scene makes it.</summary>

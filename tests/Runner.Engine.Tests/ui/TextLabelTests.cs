@@ -198,6 +198,38 @@ public class TextLabelTests
     }
 
     [Fact]
+    public void Draw_ShouldDrawEachEditedCornerWhereItWasMoved_WhenAGlyphQuadIsTurned()
+    {
+        using var ui = new UiFixture();
+        var label = Label(ui, "H", new Vector2(400, 100));
+        label.ForceMeshUpdate();
+        var v = label.TextInfo.MeshInfo[0].Vertices;
+        var flat = ui.Draw()[0];
+        // The label's space maps to window pixels by a scale and an offset per axis (y flips); read them off the flat quad.
+        var origin = v[0];
+        float sx = (flat.P3.X - flat.P0.X) / (v[3].X - origin.X), sy = (flat.P1.Y - flat.P0.Y) / (v[1].Y - origin.Y);
+        Vector2 ToPixel(Vector3 p) => new(flat.P0.X + (p.X - origin.X) * sx, flat.P0.Y + (p.Y - origin.Y) * sy);
+
+        // A sixth of a turn about the glyph's middle: no corner stays on the laid-out glyph's upright box.
+        var middle = (v[0] + v[2]) * 0.5f;
+        var turn = Matrix4x4.CreateTranslation(-middle) * Matrix4x4.CreateRotationZ(MathF.PI / 3f) * Matrix4x4.CreateTranslation(middle);
+        var turned = new Vector3[4];
+        for (int k = 0; k < 4; k++) turned[k] = v[k] = Vector3.Transform(v[k], turn);
+        label.UpdateVertexData();
+
+        var drawn = ui.Draw()[0];
+        var expected = new[] { ToPixel(turned[0]), ToPixel(turned[1]), ToPixel(turned[2]), ToPixel(turned[3]) };
+        var actual = new[] { drawn.P0, drawn.P1, drawn.P2, drawn.P3 };
+        for (int k = 0; k < 4; k++)
+        {
+            Assert.Equal(expected[k].X, actual[k].X, 2);
+            Assert.Equal(expected[k].Y, actual[k].Y, 2);
+        }
+        Assert.Equal(flat.Uv0, drawn.Uv0);
+        Assert.Equal(flat.Uv2, drawn.Uv2);
+    }
+
+    [Fact]
     public void Draw_ShouldLogOnceAndDrawNothing_WhenLabelHasNoFont()
     {
         using var ui = new UiFixture();

@@ -88,9 +88,7 @@ internal static class SkinLooks
     private static void BookHalo(SkinRig rig)
     {
         var halo = Shapes.Empty(rig.Head?.SceneObject, "Book Halo", new Vector3(0f, 0.5f, 0f));
-        var spin = halo.AddComponent<Spinner>();
-        spin.DegreesPerSecond = 120f;
-        spin.BobHeight = 0.04f;
+        PropMotion.SpinAndBob(halo, 120f, 0.04f);
         // A ring of gold sparks rather than a disc, which from behind read as a plate on the head.
         for (int i = 0; i < 10; i++)
         {

@@ -16,6 +16,7 @@ internal static class CompletedScreenBuilder
     {
         var (screen, card) = CardScreen.Build(canvas, ui, "LevelCompletedScreen", InterfaceStates.LevelCompleted,
             new Vector2(0f, 20f), new Vector2(880f, 1120f), "LevelCompleted", InterfaceColors.Green, InterfaceColors.GreenEdge);
+        CurvedTitle.OnCard(card);
         BuildStars(card, sprites);
 
         UiTexts.Localized(card, "ScoreCaption", "Score", 60f, InterfaceColors.InkSoft)

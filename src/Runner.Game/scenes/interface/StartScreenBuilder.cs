@@ -17,6 +17,7 @@ internal static class StartScreenBuilder
             InterfaceColors.Card, 75f);
         var levelLabel = UiTexts.Localized(badge.Transform, "LevelNumber", "LevelNumber", 96f, InterfaceColors.Ink);
         levelLabel.SceneObject.Inset(40f, 0f, 40f, 0f);
+        CurvedTitle.Add(levelLabel.SceneObject);
         var startLevel = screen.AddComponent<StartLevel>();
         startLevel.LevelNumber = levelLabel;
         ui.StartLevel = startLevel;

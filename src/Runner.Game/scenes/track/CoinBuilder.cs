@@ -21,10 +21,7 @@ internal static class CoinBuilder
         pickup.SoundHeight = LookHeight;
 
         var look = Shapes.Empty(obj, "Look", new Vector3(0f, LookHeight, 0f));
-        var spin = look.AddComponent<Spinner>();
-        spin.DegreesPerSecond = 180f;
-        spin.BobHeight = 0.06f;
-        spin.StartPhase = index * 0.21f % 1f;
+        PropMotion.SpinAndBob(look, 180f, 0.06f, index * 0.21f % 1f);
         Shapes.Part(look, "Rim", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.55f, 0.08f, 0.55f), Palette.GoldDark, shadow: true, euler: new Vector3(90f, 0f, 0f));
         Shapes.Part(look, "Face", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.42f, 0.1f, 0.42f), Palette.Gold, euler: new Vector3(90f, 0f, 0f));
         return obj;

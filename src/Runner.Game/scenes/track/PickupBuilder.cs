@@ -21,8 +21,7 @@ internal static class PickupBuilder
         var obj = TriggerVolume.Build(parent, item.Tag, new Vector3(item.X, 0f, item.Z), TriggerSize);
 
         var look = Shapes.Empty(obj, "Look", new Vector3(0f, FloatHeight, 0f));
-        var spin = look.AddComponent<Spinner>();
-        spin.StartPhase = index * 0.37f % 1f;
+        PropMotion.SpinAndBob(look, 90f, 0.12f, index * 0.37f % 1f);
         switch (item.Tag)
         {
             case TrackTags.SmartItems: Book(look); break;

@@ -1,15 +1,20 @@
 using System.Numerics;
 using Runner.Engine.Core;
 using Runner.Engine.Rendering;
+using Runner.Game.Util;
 
 namespace Runner.Game.Scenes.Track;
 
-/// <summary>Dresses both sides of the track with trees, bushes, flowers, rocks and far hills.</summary>
+/// <summary>Dresses both sides of the track with trees, bushes, flowers, rocks, a few windmills and far hills.</summary>
 internal static class SceneryBuilder
 {
     private const float NearGap = 1.6f;
     private const float Step = 4.5f;
     private const float HillSpacing = 28f;
+
+    // Windmills stand well out from the rail and far apart: a few turning sails liven the view for a handful of draws.
+    private const float WindmillSpacing = 70f;
+    private const float WindmillOffset = 15f;
 
     private static readonly Color[] FlowerColors =
     {
@@ -29,6 +34,7 @@ internal static class SceneryBuilder
             Side(root, random, z, -1f, TrackLayout.Left - NearGap);
             Side(root, random, z, 1f, TrackLayout.Right + NearGap);
         }
+        Windmills(root, end);
         Hills(root, random, end);
         return root;
     }
@@ -88,6 +94,38 @@ internal static class SceneryBuilder
     {
         float s = random.Range(0.5f, 1.1f);
         Shapes.Part(root, "Rock", PrimitiveShape.Sphere, at + new Vector3(0f, 0.15f * s, 0f), new Vector3(1.1f, 0.6f, 0.9f) * s, Palette.Rock, shadow: true);
+    }
+
+    /// <summary>Windmills on alternating sides; placed without the random sequence, so the rest of the dressing stays as it was.</summary>
+    private static void Windmills(SceneObject root, float end)
+    {
+        int i = 0;
+        for (float z = 20f; z < end; z += WindmillSpacing, i++)
+        {
+            bool left = i % 2 == 0;
+            float x = left ? TrackLayout.Left - WindmillOffset : TrackLayout.Right + WindmillOffset;
+            Windmill(root, new Vector3(x, 0f, z), left ? 1f : 0.75f);
+        }
+    }
+
+    private static void Windmill(SceneObject root, Vector3 at, float turnRate)
+    {
+        var mill = Shapes.Empty(root, "Windmill", at);
+        Shapes.Part(mill, "Tower", PrimitiveShape.Cylinder, new Vector3(0f, 3f, 0f), new Vector3(1.8f, 6f, 1.8f), Palette.Paper, shadow: true);
+        Shapes.Part(mill, "Cap", PrimitiveShape.Sphere, new Vector3(0f, 6.1f, 0f), new Vector3(2.1f, 1.5f, 2.1f), Palette.Wall, shadow: true);
+
+        // The sails face the camera, which looks along +z, so they turn about the hub's own z axis.
+        var hub = Shapes.Empty(mill, "Sails", new Vector3(0f, 5.6f, -1.2f));
+        var turn = hub.AddComponent<Rotating>();
+        turn.vector = new Vector3(0f, 0f, 50f);
+        turn.speed = turnRate;
+        Shapes.Sphere(hub, "Hub", Vector3.Zero, 0.5f, Palette.Gold);
+        for (int k = 0; k < 4; k++)
+        {
+            var arm = Shapes.Empty(hub, "Arm");
+            arm.Transform.LocalEulerAngles = new Vector3(0f, 0f, k * 90f);
+            Shapes.Cube(arm, "Sail", new Vector3(0f, 1.7f, 0f), new Vector3(0.6f, 3f, 0.08f), Palette.White);
+        }
     }
 
     private static void Hills(SceneObject root, SceneRandom random, float end)
