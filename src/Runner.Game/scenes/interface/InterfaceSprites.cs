@@ -27,4 +27,8 @@ internal sealed class InterfaceSprites
     public Sprite Ring { get; } = SpriteFactory.Ring(256, 0.16f);
     public Sprite Hand { get; } = SpriteFactory.Hand();
     public Sprite Check { get; } = SpriteFactory.CheckMark();
+    public Sprite Speaker { get; } = SpriteFactory.Speaker();
+    public Sprite Vibration { get; } = SpriteFactory.Vibration();
+    public Sprite Book { get; } = SpriteFactory.Book();
+    public Sprite Share { get; } = SpriteFactory.ShareNodes();
 }
