@@ -49,7 +49,9 @@ public partial class Settings
                 }
                 break;
             case ItemKeys.ReplyTutorial:
+                // A shown tutorial item writes its state, as a tap would, so its label never shows a bare "{STATE}".
                 if (settings.WithTutorial) child.SceneObject.SetActive(false);
+                else child.State = !settings.WithTutorial;
                 break;
         }
     }

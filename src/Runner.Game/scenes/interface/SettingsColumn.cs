@@ -16,8 +16,11 @@ internal sealed class SettingsColumn : Component
     /// <summary>The object holding the items.</summary>
     public SceneObject? Column;
 
-    /// <summary>Where an item's body rests while the column is closed: the middle of the toggle, in the items' anchor space.</summary>
-    public Vector2 Stack;
+    /// <summary>
+    /// The anchored position an item would have in slot 0, level with the middle of the toggle, where closed items
+    /// wait; slot k lies k slots below it.
+    /// </summary>
+    public Vector2 SlotOrigin;
 
     protected override void LateUpdate()
     {
@@ -40,7 +43,7 @@ internal sealed class SettingsColumn : Component
             k++;
             if (item.GetComponent<RectTransform>() is { } rect)
             {
-                rect.AnchoredPosition = new Vector2(Stack.X, Stack.Y - Settings.SlotHeight * k);
+                rect.AnchoredPosition = new Vector2(SlotOrigin.X, SlotOrigin.Y - Settings.SlotHeight * k);
             }
         }
     }

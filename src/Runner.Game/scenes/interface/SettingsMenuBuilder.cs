@@ -13,7 +13,7 @@ namespace Runner.Game.Scenes.Interface;
 /// </summary>
 internal static class SettingsMenuBuilder
 {
-    private const float ItemWidth = 540f;
+    private const float ItemWidth = 520f;
     private const float ItemHeight = 88f;
     private const float ItemDepth = 8f;
     private const float DiscSize = 68f;
@@ -23,6 +23,9 @@ internal static class SettingsMenuBuilder
     private static readonly Vector2 GearCorner = new(40f, -45f);
     private static readonly Vector2 GearSize = new(120f, 126f);
     private static readonly Vector2 Stack = new(GearCorner.X + GearSize.X / 2f, GearCorner.Y - GearSize.Y / 2f);
+
+    // An item's rounded end is centred under the gear, so its disc and connector line up with the gear's middle.
+    private static readonly Vector2 SlotOrigin = new(Stack.X - ItemHeight / 2f, Stack.Y);
 
     private static readonly Color ItemEdge = Color.FromBytes(190, 198, 228);
     private static readonly Color Link = new(1f, 1f, 1f, 0.8f);
@@ -61,7 +64,7 @@ internal static class SettingsMenuBuilder
         var keeper = menuObject.AddComponent<SettingsColumn>();
         keeper.Menu = menu;
         keeper.Column = column;
-        keeper.Stack = Stack;
+        keeper.SlotOrigin = SlotOrigin;
 
         ui.ShareToast = BuildToast(screen);
     }
@@ -70,7 +73,7 @@ internal static class SettingsMenuBuilder
     {
         float radius = ItemHeight / 2f;
         var root = UiNodes.Node(column, look.Key)
-            .Place(UiNodes.TopLeft, new Vector2(0f, 0.5f), new Vector2(Stack.X - radius, Stack.Y - Settings.SlotHeight * slot),
+            .Place(UiNodes.TopLeft, new Vector2(0f, 0.5f), new Vector2(SlotOrigin.X, SlotOrigin.Y - Settings.SlotHeight * slot),
                 new Vector2(ItemWidth, ItemHeight));
 
         // Behind the body, under the disc: it rises into the gap above as the item arrives.
