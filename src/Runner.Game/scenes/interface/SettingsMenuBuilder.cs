@@ -156,7 +156,8 @@ internal static class SettingsMenuBuilder
     {
         var holder = UiNodes.Node(screen, "ShareToast").Fill();
         var note = UiNodes.Box(holder.Transform, "Note", InterfaceColors.Glass, 50f);
-        note.SceneObject.Place(UiNodes.Bottom, new Vector2(0f, 300f), new Vector2(900f, 100f));
+        // Along the bottom edge, below the start button, so it never covers the control the player reaches for next.
+        note.SceneObject.Place(UiNodes.Bottom, new Vector2(0f, 110f), new Vector2(900f, 100f));
         var group = note.SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
