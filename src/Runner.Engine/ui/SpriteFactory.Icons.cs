@@ -103,4 +103,37 @@ public static partial class SpriteFactory
         float disc = Sdf.Circle(p, new Vector2(0.47f, 0.47f), 0.37f);
         return Sdf.Subtract(disc, Sdf.Circle(p, new Vector2(0.66f, 0.64f), 0.3f));
     });
+
+    private static readonly Vector2[] LeftPage =
+    {
+        new(0.08f, 0.24f), new(0.46f, 0.16f), new(0.46f, 0.78f), new(0.08f, 0.86f),
+    };
+
+    private static readonly Vector2[] RightPage =
+    {
+        new(0.54f, 0.16f), new(0.92f, 0.24f), new(0.92f, 0.86f), new(0.54f, 0.78f),
+    };
+
+    /// <summary>An open book: two pages leaning away from the spine, a line of text on each.</summary>
+    public static Sprite Book(int size = DefaultSize) => Rasterize("Book", size, size, p =>
+    {
+        float pages = Sdf.Union(Sdf.Polygon(p, LeftPage), Sdf.Polygon(p, RightPage));
+        float lines = Sdf.Segment(p, new Vector2(0.17f, 0.62f), new Vector2(0.38f, 0.58f), 0.025f);
+        lines = Sdf.Union(lines, Sdf.Segment(p, new Vector2(0.62f, 0.58f), new Vector2(0.83f, 0.62f), 0.025f));
+        lines = Sdf.Union(lines, Sdf.Segment(p, new Vector2(0.17f, 0.44f), new Vector2(0.38f, 0.40f), 0.025f));
+        lines = Sdf.Union(lines, Sdf.Segment(p, new Vector2(0.62f, 0.40f), new Vector2(0.83f, 0.44f), 0.025f));
+        return Sdf.Subtract(pages, lines);
+    });
+
+    /// <summary>Three dots joined by two lines, the usual sign for sharing.</summary>
+    public static Sprite ShareNodes(int size = DefaultSize) => Rasterize("ShareNodes", size, size, p =>
+    {
+        var top = new Vector2(0.7f, 0.78f);
+        var left = new Vector2(0.28f, 0.5f);
+        var bottom = new Vector2(0.7f, 0.22f);
+        float shape = Sdf.Union(Sdf.Circle(p, top, 0.12f), Sdf.Circle(p, left, 0.12f));
+        shape = Sdf.Union(shape, Sdf.Circle(p, bottom, 0.12f));
+        shape = Sdf.Union(shape, Sdf.Segment(p, left, top, 0.04f));
+        return Sdf.Union(shape, Sdf.Segment(p, left, bottom, 0.04f));
+    });
 }

@@ -16,6 +16,9 @@ public static class Share
 
     private static Action<ShareResult>? _onShareResult;
 
+    /// <summary>Hears every share sheet's result after it is logged, so a screen can tell the player how it went.</summary>
+    internal static event Action<ShareResult>? ResultReported;
+
     /// <summary>Starts the share routine on <paramref name="host"/>, which owns it, and returns at once.</summary>
     public static void ShareApp(Component host)
     {
@@ -28,7 +31,11 @@ public static class Share
     }
 
     /// <summary>Forgets the result callback, as at process start.</summary>
-    internal static void ResetForTests() => _onShareResult = null;
+    internal static void ResetForTests()
+    {
+        _onShareResult = null;
+        ResultReported = null;
+    }
 
     private static IEnumerator ShareRoutine(GameEngine engine)
     {
@@ -38,5 +45,9 @@ public static class Share
         engine.ShareSheet.Share(Subject, Text, _onShareResult);
     }
 
-    private static void OnShareResult(ShareResult result) => Log.Info("Share result: " + result);
+    private static void OnShareResult(ShareResult result)
+    {
+        Log.Info("Share result: " + result);
+        ResultReported?.Invoke(result);
+    }
 }

@@ -18,7 +18,7 @@ public sealed partial class LanguageFilesTests
         "LevelNumber", "TapToStart", "Start", "LevelFailed", "Retry", "SkipLevel", "LevelCompleted", "Score",
         "NextLevel", "Reward", "ChooseYourReward", "OpenChest", "YouWon", "Continue", "RateUsTitle", "RateUsText",
         "RateUs", "NotNow", "Settings", "ChangeSounds", "ChangeVibration", "RightHanded", "LeftHanded",
-        "ReplyTutorial", "ShareGame", "On", "Off", "Lives", "Coins", "AdTitle", "AdWatch", "AdClose", "AdEarned",
+        "ReplyTutorial", "ShareGame", "ShareCopied", "On", "Off", "Lives", "Coins", "AdTitle", "AdWatch", "AdClose", "AdEarned",
         "Debug", "DebugProgress", "DebugLoseLife", "DebugExtraLife", "DebugComplete", "Swipe",
     };
 

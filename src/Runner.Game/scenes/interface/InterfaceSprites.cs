@@ -29,4 +29,8 @@ internal sealed class InterfaceSprites
     public Sprite Check { get; } = SpriteFactory.CheckMark();
     public Sprite Sun { get; } = SpriteFactory.Sun();
     public Sprite Moon { get; } = SpriteFactory.Moon();
+    public Sprite Speaker { get; } = SpriteFactory.Speaker();
+    public Sprite Vibration { get; } = SpriteFactory.Vibration();
+    public Sprite Book { get; } = SpriteFactory.Book();
+    public Sprite Share { get; } = SpriteFactory.ShareNodes();
 }

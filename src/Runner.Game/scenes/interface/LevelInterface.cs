@@ -44,6 +44,12 @@ public sealed class LevelInterface
 
     public CoinsOwned CoinsOwned { get; internal set; } = null!;
 
+    /// <summary>The settings menu behind the gear.</summary>
+    public Settings Settings { get; internal set; } = null!;
+
+    /// <summary>The note shown once the game's link was shared.</summary>
+    internal ShareToast ShareToast { get; set; } = null!;
+
     /// <summary>The stand-in for the advertising service that shows the rewarded advert of the chest.</summary>
     public RewardedAdStandIn RewardedAd { get; internal set; } = null!;
 

@@ -24,15 +24,10 @@ internal static class TopBarBuilder
         ui.CoinsOwned = coins;
     }
 
-    /// <summary>
-    /// The gear that will open the settings menu. The menu itself is not built yet, so the gear only gives its
-    /// tap; it switches no state.
-    /// </summary>
+    /// <summary>The gear at the top left and the settings menu it opens.</summary>
     public static void BuildSettings(Transform canvas, LevelInterface ui, InterfaceSprites sprites)
     {
         var screen = UiPanels.Screen(canvas, ui, "SettingsBar", InterfaceStates.Settings);
-        var gear = UiButtons.Iconic(screen.Transform, "SettingsButton", sprites.Gear, UiNodes.TopLeft,
-            new Vector2(40f, -45f), new Vector2(120f, 126f), InterfaceColors.Blue, InterfaceColors.BlueEdge);
-        ui.SettingsButton = gear.Button;
+        SettingsMenuBuilder.Build(screen.Transform, ui, sprites);
     }
 }

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Runner.Engine.Core;
+using Runner.Engine.Ui;
+using Runner.Game.Screens;
+using Runner.Game.UiState;
+
+namespace Runner.Game.Scenes.Interface;
+
+/// <summary>
+/// The settings menu on the "Settings" layer: a dark backdrop, the column of items and, last and on top, the gear
+/// that opens and closes it. Closed, the items wait behind the gear; open, each stands in its own slot under it.
+/// A tap on the backdrop closes the menu, and a share shows a short note at the bottom of the screen.
+/// </summary>
+internal static class SettingsMenuBuilder
+{
+    private const float ItemWidth = 520f;
+    private const float ItemHeight = 88f;
+    private const float ItemDepth = 8f;
+    private const float DiscSize = 68f;
+    private const float LabelSize = 40f;
+
+    // The gear's place in the top-left corner and the middle of it, where closed items wait.
+    private static readonly Vector2 GearCorner = new(40f, -45f);
+    private static readonly Vector2 GearSize = new(120f, 126f);
+    private static readonly Vector2 Stack = new(GearCorner.X + GearSize.X / 2f, GearCorner.Y - GearSize.Y / 2f);
+
+    // An item's rounded end is centred under the gear, so its disc and connector line up with the gear's middle.
+    private static readonly Vector2 SlotOrigin = new(Stack.X - ItemHeight / 2f, Stack.Y);
+
+    private static readonly Color ItemEdge = Color.FromBytes(190, 198, 228);
+    private static readonly Color Link = new(1f, 1f, 1f, 0.8f);
+
+    private readonly record struct ItemLook(string Key, Sprite Icon, Color Disc);
+
+    public static void Build(Transform screen, LevelInterface ui, InterfaceSprites sprites)
+    {
+        var menuObject = UiNodes.Node(screen, "SettingsMenu").Fill();
+        var menu = menuObject.AddComponent<Settings>();
+
+        var backdrop = UiNodes.Box(menuObject.Transform, "BlackBackground", InterfaceColors.Dim, raycast: true);
+        backdrop.SceneObject.Fill();
+        backdrop.SceneObject.AddComponent<Button>().OnClick.AddListener(menu.ChangeSettingsState);
+        backdrop.SceneObject.SetActive(false);
+        menu.BlackBackground = backdrop.SceneObject;
+
+        var column = UiNodes.Node(menuObject.Transform, "Items").Fill();
+        ItemLook[] looks =
+        [
+            new("ChangeSounds", sprites.Speaker, InterfaceColors.Blue),
+            new("ChangeVibration", sprites.Vibration, InterfaceColors.Purple),
+            new("RightHanded", sprites.Hand, InterfaceColors.Orange),
+            new("RateUs", sprites.Star, InterfaceColors.Gold),
+            new("ReplyTutorial", sprites.Book, InterfaceColors.Green),
+            new("ShareGame", sprites.Share, InterfaceColors.Red),
+        ];
+        // The last item in the list stands nearest the gear: the menu sends items out from the end of the list.
+        for (int i = 0; i < looks.Length; i++) BuildItem(column.Transform, looks[i], looks.Length - i);
+
+        var gear = BuildGear(menuObject.Transform, sprites);
+        gear.OnClick.AddListener(menu.ChangeSettingsState);
+        ui.SettingsButton = gear;
+        ui.Settings = menu;
+
+        var keeper = menuObject.AddComponent<SettingsColumn>();
+        keeper.Menu = menu;
+        keeper.Column = column;
+        keeper.SlotOrigin = SlotOrigin;
+
+        ui.ShareToast = BuildToast(screen);
+    }
+
+    private static void BuildItem(Transform column, ItemLook look, int slot)
+    {
+        float radius = ItemHeight / 2f;
+        var root = UiNodes.Node(column, look.Key)
+            .Place(UiNodes.TopLeft, new Vector2(0f, 0.5f), new Vector2(SlotOrigin.X, SlotOrigin.Y - Settings.SlotHeight * slot),
+                new Vector2(ItemWidth, ItemHeight));
+
+        // Behind the body, under the disc: it rises into the gap above as the item arrives.
+        var connector = UiNodes.Box(root.Transform, "Connector", Link, 9f);
+        connector.SceneObject.Place(UiNodes.Left, UiNodes.Center, new Vector2(radius, 0f), new Vector2(18f, 56f));
+
+        var content = UiNodes.Box(root.Transform, "Content", ItemEdge, radius, raycast: true);
+        content.SceneObject.Fill();
+        var face = UiNodes.Box(content.Transform, "Face", InterfaceColors.Card, radius);
+        face.SceneObject.Inset(0f, ItemDepth, 0f, 0f);
+
+        float inset = (ItemHeight - ItemDepth - DiscSize) / 2f;
+        var disc = UiNodes.Icon(face.Transform, "TitleIcon", InterfaceSprites.Shared.Circle, look.Disc);
+        disc.SceneObject.Place(UiNodes.Left, new Vector2(0f, 0.5f), new Vector2(radius - DiscSize / 2f, 0f),
+            new Vector2(DiscSize, DiscSize));
+        var icon = UiNodes.Icon(disc.Transform, "Icon", look.Icon, InterfaceColors.White);
+        icon.SceneObject.Inset(13f, 13f, 13f, 13f);
+
+        float titleLeft = radius + DiscSize / 2f + 18f;
+        var title = UiNodes.Node(face.Transform, "Title")
+            .Place(UiNodes.Left, new Vector2(0f, 0.5f), new Vector2(titleLeft, 0f),
+                new Vector2(ItemWidth - titleLeft - radius * 0.6f, ItemHeight - ItemDepth - inset * 2f));
+        var label = UiTexts.Localized(title.Transform, "Label", look.Key, LabelSize, InterfaceColors.Ink,
+            HorizontalTextAlignment.Left);
+        label.SceneObject.Fill();
+        // Closed, the letters are drawn together; opening spreads them out.
+        label.Label.CharacterSpacing = Settings.ClosedSpacing;
+
+        var dim = UiNodes.Box(content.Transform, "Dim", InterfaceColors.PressedOverlay, radius);
+        dim.SceneObject.Fill();
+        dim.SceneObject.SetActive(false);
+
+        var item = root.AddComponent<TertiaryButton>();
+        item.Foreground = face.SceneObject;
+        item.DropHeight = ItemDepth * 0.75f;
+        item.ForegroundOpacity = dim.SceneObject;
+        item.content = content.SceneObject;
+        item.titleText = label;
+        item.title = title;
+        item.TitleIcon = disc.SceneObject;
+        item.Icon = icon.SceneObject;
+        item.connector = connector.SceneObject;
+        root.AddComponent<AppButton>();
+    }
+
+    /// <summary>
+    /// The gear is the menu's last button, which the menu never treats as an item: it sinks as it is pressed like
+    /// the items do, and it covers them while they wait behind it.
+    /// </summary>
+    private static AppButton BuildGear(Transform menu, InterfaceSprites sprites)
+    {
+        float radius = MathF.Min(GearSize.Y * 0.32f, 60f);
+        float depth = MathF.Round(MathF.Min(18f, GearSize.Y * 0.12f));
+        var root = UiNodes.Node(menu, "SettingsButton").Place(UiNodes.TopLeft, GearCorner, GearSize);
+        var edge = root.AddComponent<Image>();
+        edge.Color = InterfaceColors.BlueEdge;
+        edge.CornerRadius = radius;
+
+        var face = UiNodes.Box(root.Transform, "Face", InterfaceColors.Blue, radius);
+        face.SceneObject.Inset(0f, depth, 0f, 0f);
+        var shine = UiNodes.Box(face.Transform, "Shine", new Color(1f, 1f, 1f, 0.16f), radius * 0.8f);
+        shine.SceneObject.Inset(GearSize.X * 0.04f, (GearSize.Y - depth) * 0.52f, GearSize.X * 0.04f, (GearSize.Y - depth) * 0.08f);
+        var icon = UiNodes.Icon(face.Transform, "Icon", sprites.Gear, InterfaceColors.White);
+        icon.SceneObject.Inset(GearSize.X * 0.18f, GearSize.Y * 0.18f, GearSize.X * 0.18f, GearSize.Y * 0.18f);
+        var dim = UiNodes.Box(root.Transform, "Dim", InterfaceColors.PressedOverlay, radius);
+        dim.SceneObject.Fill();
+        dim.SceneObject.SetActive(false);
+
+        var gear = root.AddComponent<TertiaryButton>();
+        gear.Foreground = face.SceneObject;
+        gear.DropHeight = depth * 0.75f;
+        gear.ForegroundOpacity = dim.SceneObject;
+        gear.content = face.SceneObject;
+        gear.TitleIcon = icon.SceneObject;
+        gear.Icon = icon.SceneObject;
+        return root.AddComponent<AppButton>();
+    }
+
+    private static ShareToast BuildToast(Transform screen)
+    {
+        var holder = UiNodes.Node(screen, "ShareToast").Fill();
+        var note = UiNodes.Box(holder.Transform, "Note", InterfaceColors.Glass, 50f);
+        // Along the bottom edge, below the start button, so it never covers the control the player reaches for next.
+        note.SceneObject.Place(UiNodes.Bottom, new Vector2(0f, 110f), new Vector2(900f, 100f));
+        var group = note.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+        UiTexts.Localized(note.Transform, "Text", "ShareCopied", 42f, InterfaceColors.White).SceneObject.Inset(40f, 0f, 40f, 0f);
+        var toast = holder.AddComponent<ShareToast>();
+        toast.Note = group;
+        return toast;
+    }
+}
