@@ -50,9 +50,16 @@ public sealed partial class AppAnimation
                         isPlaying = false;
                         if (OnComplete is not null)
                         {
-                            OnComplete();
-                            // Emptied after the call, so a callback given from inside it is dropped too.
-                            OnComplete = null;
+                            // Emptied after the call, so a callback given from inside it is dropped too; and emptied
+                            // even when it throws, so it is never called a second time by a later run.
+                            try
+                            {
+                                OnComplete();
+                            }
+                            finally
+                            {
+                                OnComplete = null;
+                            }
                         }
                         return;
                     default:
