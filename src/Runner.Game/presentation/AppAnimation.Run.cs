@@ -26,10 +26,10 @@ public sealed partial class AppAnimation
                     return;
                 }
                 isPlaying = true;
-                _ = RunScale(RunDelay);
-                _ = RunAngle(RunDelay);
-                _ = RunTransform(RunDelay);
-                _ = RunOpacity(RunDelay);
+                RunScale(RunDelay);
+                RunAngle(RunDelay);
+                RunTransform(RunDelay);
+                RunOpacity(RunDelay);
 
                 await _mainThread!.Delay(RunDelay ? Duration + Delay : Duration);
 
@@ -74,20 +74,20 @@ public sealed partial class AppAnimation
         }
     }
 
-    private Task RunScale(bool RunDelay) => RunPass(AnimatedProperty.Scale, RunDelay);
+    private void RunScale(bool RunDelay) => RunPass(AnimatedProperty.Scale, RunDelay);
 
-    private Task RunAngle(bool RunDelay) => RunPass(AnimatedProperty.Angle, RunDelay);
+    private void RunAngle(bool RunDelay) => RunPass(AnimatedProperty.Angle, RunDelay);
 
-    private Task RunTransform(bool RunDelay) => RunPass(AnimatedProperty.Position, RunDelay);
+    private void RunTransform(bool RunDelay) => RunPass(AnimatedProperty.Position, RunDelay);
 
-    private Task RunOpacity(bool RunDelay) => RunPass(AnimatedProperty.Opacity, RunDelay);
+    private void RunOpacity(bool RunDelay) => RunPass(AnimatedProperty.Opacity, RunDelay);
 
     /// <summary>
     /// One property's pass: jump to the start value now, wait the start delay if asked, then tween to the end value.
-    /// Without a delay nothing is awaited, so the tween starts in the same frame as the run's wait and a loop's
-    /// passes finish no later than the waits between them.
+    /// Without a delay nothing is awaited, so the tween starts in the same frame as the run's wait, and the pass is
+    /// a plain call: a breathing loop allocates nothing per pass.
     /// </summary>
-    private async Task RunPass(AnimatedProperty property, bool RunDelay)
+    private void RunPass(AnimatedProperty property, bool RunDelay)
     {
         int generation = _runGeneration;
         try
@@ -97,15 +97,36 @@ public sealed partial class AppAnimation
             // An earlier pass of this element that is still moving would land on top of this one.
             StopTween(property);
             SnapToStart(property);
-            if (RunDelay && Delay > 0) await _mainThread!.Delay(Delay);
+            if (RunDelay && Delay > 0)
+            {
+                _ = StartTweenAfterDelay(property, generation);
+                return;
+            }
+            if (!isDisable) StartTween(property);
+        }
+        catch (Exception ex)
+        {
+            LogPassFailure(property, ex);
+        }
+    }
+
+    private async Task StartTweenAfterDelay(AnimatedProperty property, int generation)
+    {
+        try
+        {
+            await _mainThread!.Delay(Delay);
+            // Hidden meanwhile, or shown again and so overtaken by a newer run: the pass ends without a tween.
             if (isDisable || generation != _runGeneration) return;
             StartTween(property);
         }
         catch (Exception ex)
         {
-            Log.Error($"AppAnimation on '{SceneObject?.Path}': its {property} pass failed and was ended: {ex.Message}");
+            LogPassFailure(property, ex);
         }
     }
+
+    private void LogPassFailure(AnimatedProperty property, Exception ex) =>
+        Log.Error($"AppAnimation on '{SceneObject?.Path}': its {property} pass failed and was ended: {ex.Message}");
 
     /// <summary>The four properties a pass moves, in the order the passes start.</summary>
     private enum AnimatedProperty

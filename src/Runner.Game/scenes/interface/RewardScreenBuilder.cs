@@ -24,8 +24,8 @@ internal static class RewardScreenBuilder
         var closed = UiNodes.Node(card, "RewardClosed").Fill();
         var closedChest = UiNodes.Icon(closed.Transform, "Chest", sprites.Chest, InterfaceColors.Wood).SceneObject
             .Place(UiNodes.Center, new Vector2(0f, 170f), new Vector2(380f, 380f));
-        ScreenMotion.FadeIn(closedChest, 150);
         ScreenMotion.Breathe(closedChest, 1.06f, 800, 450);
+        ScreenMotion.FadeIn(closedChest, 150);
         var open = UiButtons.Captioned(closed.Transform, "OpenButton", "OpenChest", UiNodes.Center, new Vector2(0f, -235f),
             new Vector2(560f, 180f), InterfaceColors.Orange, InterfaceColors.OrangeEdge, 92f);
         ui.OpenChestButton = open.Button;

@@ -52,6 +52,8 @@ internal static class ScreenMotion
     /// Swells the element gently to <paramref name="scale"/> of its size and back, for as long as it is shown,
     /// starting after <paramref name="delay"/> so that its entrance has settled first. Only the scale moves, so it
     /// goes with an entrance that moves or fades the same element, and with a press that sinks the button's face.
+    /// Add it before such an entrance: each animation takes the opacity it finds at the first showing as the rest,
+    /// and an entrance that has already faded the element out would give the breath a fade of its own.
     /// </summary>
     public static AppAnimation Breathe(SceneObject element, float scale, int halfBreath, int delay)
     {

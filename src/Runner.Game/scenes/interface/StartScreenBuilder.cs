@@ -36,7 +36,7 @@ internal static class StartScreenBuilder
             new Vector2(700f, 220f), InterfaceColors.Green, InterfaceColors.GreenEdge, 110f);
         start.OnClick(gameManager.StartLevel);
         ui.StartButton = start.Button;
-        ScreenMotion.SlideIn(start.Root, 220);
         ScreenMotion.Breathe(start.Root, 1.05f, 700, 760);
+        ScreenMotion.SlideIn(start.Root, 220);
     }
 }
