@@ -102,7 +102,8 @@ public class CurvedTitleTests
         Assert.NotNull(title);
         var label = title!.SceneObject.GetComponent<TextLabel>()!;
         game.StepUntil(() => label.SceneObject.ActiveInHierarchy, 3f, "the completed screen is shown");
-        game.Step(3);
+        // The title pops in with an overshoot; the fit is that of the title at rest.
+        game.StepSeconds(1f);
 
         Assert.False(string.IsNullOrEmpty(label.Text));
         AssertArched(label);

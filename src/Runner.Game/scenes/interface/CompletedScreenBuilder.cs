@@ -32,7 +32,7 @@ internal static class CompletedScreenBuilder
         bar.SceneObject.Place(UiNodes.Center, new Vector2(-40f, -160f), new Vector2(620f, 90f));
         var percent = UiTexts.Plain(bar.Transform, "Percent", "0%", 60f, InterfaceColors.Ink);
         percent.SceneObject.Fill();
-        UiNodes.Icon(card, "RewardChest", sprites.Chest, InterfaceColors.Gold).SceneObject
+        var chest = UiNodes.Icon(card, "RewardChest", sprites.Chest, InterfaceColors.Gold).SceneObject
             .Place(UiNodes.Center, new Vector2(330f, -160f), new Vector2(150f, 150f));
 
         var loading = bar.SceneObject.AddComponent<LoadingMB>();
@@ -46,6 +46,10 @@ internal static class CompletedScreenBuilder
             new Vector2(620f, 190f), InterfaceColors.Green, InterfaceColors.GreenEdge, 92f);
         next.OnClick(gameManager.OnClickNextLevel);
         ui.NextLevelButton = next.Button;
+        ScreenMotion.PopTitle(card, 80);
+        ScreenMotion.FadeIn(bar.SceneObject, 300);
+        ScreenMotion.FadeIn(chest, 420);
+        ScreenMotion.SlideIn(next.Root, 520);
 
         var completed = screen.AddComponent<LevelCompleted>();
         completed.bigRewardLoading = loading;

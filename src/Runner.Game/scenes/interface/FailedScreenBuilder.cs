@@ -36,11 +36,15 @@ internal static class FailedScreenBuilder
         retry.OnClick(gameManager.OnClickTryAgain);
         retry.Root.SetActive(false);
         ui.RetryButton = retry.Button;
+        // The retry button rises when the countdown lets it show, not with the screen.
+        ScreenMotion.SlideIn(retry.Root);
 
         var skip = UiButtons.Captioned(card, "SkipButton", "SkipLevel", UiNodes.Center, new Vector2(0f, -425f),
             new Vector2(480f, 130f), InterfaceColors.Grey, InterfaceColors.GreyEdge, 64f);
         skip.OnClick(gameManager.OnClickSkipLevel);
         ui.SkipButton = skip.Button;
+        ScreenMotion.PopTitle(card, 80);
+        ScreenMotion.SlideIn(skip.Root, 300);
 
         var countdown = screen.AddComponent<CountFail>();
         countdown.Count = CountdownSeconds;

@@ -27,6 +27,7 @@ internal static class PlayingScreenBuilder
         row.ChildAlignment = ChildAlignment.MiddleRight;
         playing.LifesLine = lives;
         playing.LifeLostTemplate = BuildLifeTemplate(t, sprites);
+        ScreenMotion.FadeIn(lives);
 
         var badge = UiNodes.Box(t, "KindBadge", InterfaceColors.Smart, 55f);
         badge.SceneObject.Place(UiNodes.Top, new Vector2(0f, -60f), new Vector2(340f, 110f));
@@ -40,6 +41,7 @@ internal static class PlayingScreenBuilder
         var value = screen.AddComponent<LevelProgression>();
         value.ProgressionAnimator = bar;
         playing.PlayerProgression = value;
+        ScreenMotion.FadeIn(bar.SceneObject, 120);
 
         var colours = screen.AddComponent<KindColors>();
         colours.Label = kind;

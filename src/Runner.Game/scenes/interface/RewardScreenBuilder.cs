@@ -22,8 +22,10 @@ internal static class RewardScreenBuilder
 
         // The open button belongs to the closed chest: once the chest is open, the amount won takes its place.
         var closed = UiNodes.Node(card, "RewardClosed").Fill();
-        UiNodes.Icon(closed.Transform, "Chest", sprites.Chest, InterfaceColors.Wood).SceneObject
+        var closedChest = UiNodes.Icon(closed.Transform, "Chest", sprites.Chest, InterfaceColors.Wood).SceneObject
             .Place(UiNodes.Center, new Vector2(0f, 170f), new Vector2(380f, 380f));
+        ScreenMotion.Breathe(closedChest, 1.06f, 800, 450);
+        ScreenMotion.FadeIn(closedChest, 150);
         var open = UiButtons.Captioned(closed.Transform, "OpenButton", "OpenChest", UiNodes.Center, new Vector2(0f, -235f),
             new Vector2(560f, 180f), InterfaceColors.Orange, InterfaceColors.OrangeEdge, 92f);
         ui.OpenChestButton = open.Button;
@@ -45,6 +47,10 @@ internal static class RewardScreenBuilder
             new Vector2(520f, 150f), InterfaceColors.Green, InterfaceColors.GreenEdge, 76f);
         next.OnClick(gameManager.OnClickNextLevel);
         ui.ChestNextButton = next.Button;
+        ScreenMotion.PopTitle(card, 80);
+        ScreenMotion.FadeIn(glow.SceneObject);
+        ScreenMotion.SlideIn(open.Root, 300);
+        ScreenMotion.SlideIn(next.Root, 420);
 
         var reward = screen.AddComponent<RewardItem>();
         reward.openRewardButton = open.Press;

@@ -18,6 +18,8 @@ internal static class StartScreenBuilder
         var levelLabel = UiTexts.Localized(badge.Transform, "LevelNumber", "LevelNumber", 96f, InterfaceColors.Ink);
         levelLabel.SceneObject.Inset(40f, 0f, 40f, 0f);
         CurvedTitle.Add(levelLabel.SceneObject);
+        ScreenMotion.PopIn(badge.SceneObject);
+        if (t.Find("LevelBadgeShadow") is { } shadow) ScreenMotion.PopIn(shadow.SceneObject);
         var startLevel = screen.AddComponent<StartLevel>();
         startLevel.LevelNumber = levelLabel;
         ui.StartLevel = startLevel;
@@ -29,10 +31,13 @@ internal static class StartScreenBuilder
         var sway = hand.SceneObject.AddComponent<HintSway>();
         sway.Reach = 18f;
         UiTexts.Localized(hint.Transform, "Text", "Swipe", 58f, InterfaceColors.White).SceneObject.Inset(150f, 0f, 40f, 0f);
+        ScreenMotion.FadeIn(hint.SceneObject, 150);
 
         var start = UiButtons.Captioned(t, "StartButton", "Start", UiNodes.Bottom, new Vector2(0f, 250f),
             new Vector2(700f, 220f), InterfaceColors.Green, InterfaceColors.GreenEdge, 110f);
         start.OnClick(gameManager.StartLevel);
         ui.StartButton = start.Button;
+        ScreenMotion.Breathe(start.Root, 1.05f, 700, 760);
+        ScreenMotion.SlideIn(start.Root, 220);
     }
 }

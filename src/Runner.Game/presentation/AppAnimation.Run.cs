@@ -1,0 +1,139 @@
+using Runner.Engine.Core;
+using Runner.Engine.Platform;
+using Runner.Engine.Ui;
+
+namespace Runner.Game.Presentation;
+
+public sealed partial class AppAnimation
+{
+    private void StartRun(bool RunDelay) => _ = RunAnimationsAsync(RunDelay);
+
+    /// <summary>
+    /// One run: passes of the four properties, each followed by a real-time wait of one pass, until the mode says
+    /// the run is over. The run ends by its own wait, not by its tweens, so the mode read after a wait is the one
+    /// current then. The loop stays inside this one call, so a breathing element costs no allocation per pass.
+    /// </summary>
+    private async Task RunAnimationsAsync(bool RunDelay)
+    {
+        int generation = ++_runGeneration;
+        try
+        {
+            while (true)
+            {
+                if (isDisable || Animation == AppAnimationEnum.Stopped)
+                {
+                    isPlaying = false;
+                    return;
+                }
+                isPlaying = true;
+                RunScale(RunDelay);
+                RunAngle(RunDelay);
+                RunTransform(RunDelay);
+                RunOpacity(RunDelay);
+
+                await _mainThread!.Delay(RunDelay ? Duration + Delay : Duration);
+
+                // Shown again while this run waited: the newer run owns the element, its playing flag and its callback.
+                if (generation != _runGeneration) return;
+                if (!SceneObject.IsAlive(SceneObject)) return;
+                switch (Animation)
+                {
+                    case AppAnimationEnum.LoopFromOrigin:
+                    case AppAnimationEnum.LoopFromTarget:
+                    case AppAnimationEnum.MirrorFromOrigin:
+                    case AppAnimationEnum.MirrorFromTarget:
+                        UpdateCurrentState();
+                        RunDelay = false;
+                        continue;
+                    case AppAnimationEnum.TargetToOrigin:
+                    case AppAnimationEnum.OriginToTarget:
+                        isPlaying = false;
+                        if (OnComplete is not null)
+                        {
+                            // Emptied after the call, so a callback given from inside it is dropped too; and emptied
+                            // even when it throws, so it is never called a second time by a later run.
+                            try
+                            {
+                                OnComplete();
+                            }
+                            finally
+                            {
+                                OnComplete = null;
+                            }
+                        }
+                        return;
+                    default:
+                        isPlaying = false;
+                        return;
+                }
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"AppAnimation on '{SceneObject?.Path}': its run failed and was ended: {ex.Message}");
+        }
+    }
+
+    private void RunScale(bool RunDelay) => RunPass(AnimatedProperty.Scale, RunDelay);
+
+    private void RunAngle(bool RunDelay) => RunPass(AnimatedProperty.Angle, RunDelay);
+
+    private void RunTransform(bool RunDelay) => RunPass(AnimatedProperty.Position, RunDelay);
+
+    private void RunOpacity(bool RunDelay) => RunPass(AnimatedProperty.Opacity, RunDelay);
+
+    /// <summary>
+    /// One property's pass: jump to the start value now, wait the start delay if asked, then tween to the end value.
+    /// Without a delay nothing is awaited, so the tween starts in the same frame as the run's wait, and the pass is
+    /// a plain call: a breathing loop allocates nothing per pass.
+    /// </summary>
+    private void RunPass(AnimatedProperty property, bool RunDelay)
+    {
+        int generation = _runGeneration;
+        try
+        {
+            if (DoesNothing(property)) return;
+            if (property == AnimatedProperty.Opacity && CanvasGroup is null) CanvasGroup = AddComponent<CanvasGroup>();
+            // An earlier pass of this element that is still moving would land on top of this one.
+            StopTween(property);
+            SnapToStart(property);
+            if (RunDelay && Delay > 0)
+            {
+                _ = StartTweenAfterDelay(property, generation);
+                return;
+            }
+            if (!isDisable) StartTween(property);
+        }
+        catch (Exception ex)
+        {
+            LogPassFailure(property, ex);
+        }
+    }
+
+    private async Task StartTweenAfterDelay(AnimatedProperty property, int generation)
+    {
+        try
+        {
+            await _mainThread!.Delay(Delay);
+            // Hidden meanwhile, or shown again and so overtaken by a newer run: the pass ends without a tween.
+            if (isDisable || generation != _runGeneration) return;
+            StartTween(property);
+        }
+        catch (Exception ex)
+        {
+            LogPassFailure(property, ex);
+        }
+    }
+
+    private void LogPassFailure(AnimatedProperty property, Exception ex) =>
+        Log.Error($"AppAnimation on '{SceneObject?.Path}': its {property} pass failed and was ended: {ex.Message}");
+
+    /// <summary>The four properties a pass moves, in the order the passes start.</summary>
+    private enum AnimatedProperty
+    {
+        Scale,
+        Angle,
+        Position,
+        Opacity,
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Runner.Engine.Core;
+using Runner.Engine.Platform;
+using Runner.Engine.Tweening;
+using Runner.Game.Presentation;
+
+namespace Runner.Game.Scenes.Interface;
+
+/// <summary>
+/// The entrances and idle breathing of the screens' elements, each an <see cref="AppAnimation"/> that plays
+/// whenever its screen is shown. Titles pop, buttons rise into place, the rest fades in; delays in milliseconds
+/// let the elements of a screen arrive one after another.
+/// </summary>
+internal static class ScreenMotion
+{
+    private const int PopMilliseconds = 450;
+    private const int SlideMilliseconds = 420;
+    private const int FadeMilliseconds = 380;
+
+    /// <summary>How far below its place a button starts its rise, in canvas units.</summary>
+    private const float SlideDistance = 180f;
+
+    /// <summary>Grows the element from nothing to its size, overshooting a little before it settles.</summary>
+    public static AppAnimation PopIn(SceneObject element, int delay = 0) =>
+        Add(element, delay, PopMilliseconds, EaseType.OutBack, a => a.TargetScale = 0f);
+
+    /// <summary>Pops in the title on the ribbon of a card screen.</summary>
+    public static void PopTitle(Transform card, int delay = 0)
+    {
+        var title = card.Find("Header")?.Find("Title");
+        if (title is null)
+        {
+            Log.Error($"Card '{card.SceneObject.Path}' has no Header/Title to pop in.");
+            return;
+        }
+        PopIn(title.SceneObject, delay);
+    }
+
+    /// <summary>Rises the element from a little below its place while it fades in, slowing as it arrives.</summary>
+    public static AppAnimation SlideIn(SceneObject element, int delay = 0) =>
+        Add(element, delay, SlideMilliseconds, EaseType.OutCubic, a =>
+        {
+            a.AddTransform = new Vector3(0f, -SlideDistance, 0f);
+            a.TargetOpacity = 0f;
+        });
+
+    /// <summary>Fades the element in from invisible.</summary>
+    public static AppAnimation FadeIn(SceneObject element, int delay = 0) =>
+        Add(element, delay, FadeMilliseconds, EaseType.OutCubic, a => a.TargetOpacity = 0f);
+
+    /// <summary>
+    /// Swells the element gently to <paramref name="scale"/> of its size and back, for as long as it is shown,
+    /// starting after <paramref name="delay"/> so that its entrance has settled first. Only the scale moves, so it
+    /// goes with an entrance that moves or fades the same element, and with a press that sinks the button's face.
+    /// Add it before such an entrance: each animation takes the opacity it finds at the first showing as the rest,
+    /// and an entrance that has already faded the element out would give the breath a fade of its own.
+    /// </summary>
+    public static AppAnimation Breathe(SceneObject element, float scale, int halfBreath, int delay)
+    {
+        var breath = Add(element, delay, halfBreath, EaseType.InOutSine, a =>
+        {
+            a.Animation = AppAnimationEnum.MirrorFromOrigin;
+            a.TargetScale = scale;
+        });
+        breath.ToTargetCurve = EaseType.InOutSine;
+        return breath;
+    }
+
+    private static AppAnimation Add(SceneObject element, int delay, int duration, EaseType ease, Action<AppAnimation> configure)
+    {
+        var animation = element.AddComponent<AppAnimation>();
+        animation.Delay = delay;
+        animation.Duration = duration;
+        animation.ToOriginCurve = ease;
+        animation.ToTargetCurve = ease;
+        configure(animation);
+        return animation;
+    }
+}
