@@ -45,6 +45,7 @@ public static class LevelInterfaceBuilder
         RatePromptBuilder.Build(t, ui, sprites);
         if (options.DevelopmentRun) ui.DebugBar = DebugBarBuilder.Build(t, level);
         ui.RewardedAd = RewardedAdStandInBuilder.Build(t);
+        SaveFailureToast.Build(t);
         return ui;
     }
 }
