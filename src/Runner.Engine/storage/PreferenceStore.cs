@@ -100,7 +100,7 @@ public sealed partial class PreferenceStore
             if (_saveFailing) return;
             _saveFailing = true;
             SaveFailureCount++;
-            Log.Error($"Could not save the preferences to {_file!.FilePath}: {e.Message}. Will try again at the next change.");
+            Log.Error($"Could not save the preferences to {_file!.FilePath}: {e.Message.TrimEnd('.')}. Will try again at the next change.");
             return;
         }
         HasUnsavedChanges = false;

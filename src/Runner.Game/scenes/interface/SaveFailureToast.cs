@@ -31,8 +31,9 @@ internal sealed class SaveFailureToast : Component
     {
         var holder = UiNodes.Screen(parent, "SaveFailureToast");
         var toast = holder.AddComponent<SaveFailureToast>();
-        var note = UiNodes.Box(holder.Transform, "Note", InterfaceColors.Dim, cornerRadius: 36f);
-        note.SceneObject.Place(UiNodes.Top, new Vector2(0f, -300f), new Vector2(880f, 120f));
+        // At the foot of the screen, below the start and next-level buttons, so it covers no control or title.
+        var note = UiNodes.Box(holder.Transform, "Note", InterfaceColors.Ink, cornerRadius: 36f);
+        note.SceneObject.Place(UiNodes.Bottom, new Vector2(0f, 110f), new Vector2(880f, 110f));
         toast._fade = note.SceneObject.AddComponent<CanvasGroup>();
         toast._fade.BlocksRaycasts = false;
         UiTexts.Localized(note.Transform, "Text", TextKey, 46f, InterfaceColors.White).SceneObject.Inset(30f, 10f, 30f, 10f);
