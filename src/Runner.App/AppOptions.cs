@@ -20,6 +20,9 @@ internal sealed record AppOptions
     /// <summary>Who plays: the player, or the autopilot in one of its modes.</summary>
     public AutopilotMode Autoplay { get; init; } = AutopilotMode.Off;
 
+    /// <summary>Flips two settings every second of a headless run, so saves of settings can be tested under kills.</summary>
+    public bool FlipSettings { get; init; }
+
     /// <summary>Opens the engine's demo scene instead of the game.</summary>
     public bool Demo { get; init; }
 }

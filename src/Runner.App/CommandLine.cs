@@ -18,6 +18,7 @@ internal static class CommandLine
           --headless          run without a window (needs --frames; each frame is 1/60 s)
           --dev               development run: frame rate and the debug bar shown, extra information in the log
           --autoplay MODE     let the autopilot play: win, fail, smart, pop (win through that kind) or endless
+          --flip-settings     with --headless: flip the sound and vibration settings every second (for the kill test)
           --demo              open the engine's demo scene instead of the game
           --no-vsync          do not wait for the display between frames (for measuring)
           --help              show this text
@@ -53,6 +54,9 @@ internal static class CommandLine
                     break;
                 case "--demo":
                     o = o with { Demo = true };
+                    break;
+                case "--flip-settings":
+                    o = o with { FlipSettings = true };
                     break;
                 case "--autoplay":
                     if (!TakeValue(args, ref i, name, inline, out var modeText, out error)) return null;
@@ -108,6 +112,11 @@ internal static class CommandLine
         if (o.Headless && o.Frames is null)
         {
             error = "--headless needs --frames N: without a window there is nothing to close.";
+            return null;
+        }
+        if (o.FlipSettings && !o.Headless)
+        {
+            error = "--flip-settings is for runs without a window; use it with --headless.";
             return null;
         }
         if (o.Headless && o.ScreenshotPath is not null)

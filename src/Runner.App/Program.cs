@@ -28,17 +28,36 @@ internal static class Program
         }
 
         string dataDirectory = DataFolder.Resolve(options.DataDirectory);
-        using var logs = LogSetup.AttachConsoleAndFile(dataDirectory);
-        try
+        // Taken before the log file is opened: that file, like the store, belongs to the game holding the folder.
+        var locked = DataFolderLock.TryAcquire(dataDirectory, out var folderLock, out string? lockProblem);
+        if (locked == DataFolderLockResult.InUse)
         {
-            Log.Info($"Data folder: {dataDirectory}");
-            if (options.Development) Log.Info("Development run.");
-            return options.Headless ? RunHeadless(options, dataDirectory) : RunWindowed(options, dataDirectory);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"The game stopped on an unexpected error: {e}");
+            using (LogSetup.AttachConsoleAndAppendOnlyFile(dataDirectory))
+            {
+                Log.Error($"Runner is already running with the data folder {dataDirectory} ({lockProblem}). " +
+                    "Quit that game first, or start this one with another --data-dir.");
+            }
             return ExitFailed;
+        }
+        using (folderLock)
+        {
+            using var logs = LogSetup.AttachConsoleAndFile(dataDirectory);
+            if (locked == DataFolderLockResult.Unavailable)
+            {
+                Log.Warning($"The data folder cannot be locked ({lockProblem}); a second game started on it could overwrite this one's progress.");
+            }
+            using var signals = QuitSignals.Listen();
+            try
+            {
+                Log.Info($"Data folder: {dataDirectory}");
+                if (options.Development) Log.Info("Development run.");
+                return options.Headless ? RunHeadless(options, dataDirectory, signals) : RunWindowed(options, dataDirectory, signals);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"The game stopped on an unexpected error: {e}");
+                return ExitFailed;
+            }
         }
     }
 
@@ -52,17 +71,19 @@ internal static class Program
         AudioDevice = host?.Audio,
     };
 
-    private static int RunHeadless(AppOptions options, string dataDirectory)
+    private static int RunHeadless(AppOptions options, string dataDirectory, QuitSignals signals)
     {
         var host = new HeadlessHost(EngineOptionsFor(options, dataDirectory, null));
         OpenGame(host.Engine, options);
-        host.Step((int)Math.Min(options.Frames ?? 1, int.MaxValue), HeadlessHost.DefaultDelta);
+        var loop = new HeadlessLoop(host.Engine, signals) { FlipSettings = options.FlipSettings };
+        loop.Run(options.Frames ?? 1);
+        ReportSignal(signals);
         host.Engine.Shutdown();
         Log.Info($"Ran {host.Engine.Clock.FrameCount} frames without a window.");
-        return ExitOk;
+        return ReportUnsaved(host.Engine) ? ExitFailed : ExitOk;
     }
 
-    private static int RunWindowed(AppOptions options, string dataDirectory)
+    private static int RunWindowed(AppOptions options, string dataDirectory, QuitSignals signals)
     {
         using var host = RaylibHost.Open(new RaylibHostOptions
         {
@@ -70,12 +91,33 @@ internal static class Program
             ScreenshotDirectory = Path.Combine(dataDirectory, "screenshots"),
             ShowFrameStats = options.Development,
             VerboseNativeLog = options.Development,
+            QuitSignals = signals,
         });
         if (host is null) return ExitFailed;
 
         var engine = new GameEngine(EngineOptionsFor(options, dataDirectory, host));
         OpenGame(engine, options);
-        return host.Run(engine, options.Frames, options.ScreenshotPath);
+        int result = host.Run(engine, options.Frames, options.ScreenshotPath);
+        ReportSignal(signals);
+        return ReportUnsaved(engine) ? ExitFailed : result;
+    }
+
+    private static void ReportSignal(QuitSignals signals)
+    {
+        if (signals.Signal is { } signal) Log.Info($"{signal} received: the game saves and quits.");
+    }
+
+    /// <summary>
+    /// Says in the log, after the quit's save, when progress did not reach the disk; true then, so the run does
+    /// not end as a success while the player's progress is lost.
+    /// </summary>
+    private static bool ReportUnsaved(GameEngine engine)
+    {
+        var prefs = engine.Prefs;
+        if (!prefs.HasUnsavedChanges) return false;
+        Log.Error($"Progress could not be saved to {prefs.FilePath} at quit ({prefs.LastSaveError}); " +
+            "what changed since the last save is lost.");
+        return true;
     }
 
     /// <summary>

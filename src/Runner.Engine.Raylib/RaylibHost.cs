@@ -53,6 +53,12 @@ public sealed partial class RaylibHost : IDisposable
     public static RaylibHost? Open(RaylibHostOptions? options = null)
     {
         options ??= new RaylibHostOptions();
+        string? noDisplay = DisplayCheck.FindProblem(DisplayEnvironment.Current, X11Display.CanConnect);
+        if (noDisplay is not null)
+        {
+            Log.Error(noDisplay);
+            return null;
+        }
         try
         {
             RL.SetTraceLogLevel(options.VerboseNativeLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
@@ -79,9 +85,9 @@ public sealed partial class RaylibHost : IDisposable
     }
 
     /// <summary>
-    /// Runs frames until the window is closed, the game quits or <paramref name="maxFrames"/> have run; then
-    /// saves <paramref name="screenshotPath"/> (when given) from the last frame and shuts the engine down so the
-    /// game saves. Returns 0, or 1 when a frame failed or the screenshot could not be written.
+    /// Runs frames until the window is closed, the game quits, a quit signal arrives or <paramref name="maxFrames"/>
+    /// have run; then saves <paramref name="screenshotPath"/> (when given) from the last frame and shuts the engine
+    /// down so the game saves. Returns 0, or 1 when a frame failed or the screenshot could not be written.
     /// </summary>
     public int Run(GameEngine engine, long? maxFrames = null, string? screenshotPath = null)
     {
@@ -117,11 +123,14 @@ public sealed partial class RaylibHost : IDisposable
         return FailedFrames > 0 || shotFailed ? 1 : 0;
     }
 
-    /// <summary>Runs one frame. False when the window was asked to close or the game quit; nothing ran then.</summary>
+    /// <summary>
+    /// Runs one frame. False when the window was asked to close, the game quit or a quit signal arrived; nothing
+    /// ran then.
+    /// </summary>
     public bool StepFrame(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        if (_closed || RL.WindowShouldClose() || engine.QuitRequested) return false;
+        if (_closed || RL.WindowShouldClose() || engine.QuitRequested || _options.QuitSignals?.Received == true) return false;
         if (!ReferenceEquals(_attached, engine)) Attach(engine);
         HandleWindowKeys();
         ApplyFrameRate(engine);

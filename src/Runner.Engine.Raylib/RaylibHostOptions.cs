@@ -1,3 +1,5 @@
+using Runner.Engine.Platform;
+
 namespace Runner.Engine.Raylib;
 
 /// <summary>How the desktop window is opened and paced.</summary>
@@ -20,6 +22,9 @@ public sealed class RaylibHostOptions
 
     /// <summary>Lets Raylib's own information lines through (otherwise only its warnings and errors).</summary>
     public bool VerboseNativeLog { get; init; }
+
+    /// <summary>Signals that end the run after the current frame, as the close button does; null: none.</summary>
+    public QuitSignals? QuitSignals { get; init; }
 
     /// <summary>Opens the sound device. Off for measurements that must not depend on it.</summary>
     public bool OpenAudio { get; init; } = true;

@@ -31,6 +31,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _maxBytes = maxBytes;
     }
 
+    /// <summary>
+    /// A sink that only appends to the file and never rotates it: for a game that found the folder held by
+    /// another, whose log this is.
+    /// </summary>
+    public static FileLogSink AppendOnly(string directory) => new(directory, long.MaxValue);
+
     /// <summary>The file being written.</summary>
     public string FilePath { get; }
 
@@ -47,6 +53,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
             {
                 long needed = line.Length + NewLine.Length;
                 _stream ??= Open();
+                // Another game may have appended a line since (one that found the folder held and said so);
+                // writing at our own old end would overwrite it.
+                _length = _stream.Seek(0, SeekOrigin.End);
                 if (_length > 0 && _length + needed > _maxBytes)
                 {
                     Rotate();

@@ -14,6 +14,13 @@ public static class LogSetup
         return new AttachedSinks(console, file);
     }
 
+    /// <summary>
+    /// As <see cref="AttachConsoleAndFile"/>, but the file is only appended to, never rotated: the log in a folder
+    /// that another game holds belongs to that game.
+    /// </summary>
+    public static IDisposable AttachConsoleAndAppendOnlyFile(string dataDirectory) =>
+        new AttachedSinks(new ConsoleLogSink(), FileLogSink.AppendOnly(DataFolder.Resolve(dataDirectory)));
+
     /// <summary>Attaches the given sinks; disposing the result detaches them and disposes those that can be.</summary>
     public static IDisposable Attach(params ILogSink[] sinks)
     {

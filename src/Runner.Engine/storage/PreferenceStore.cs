@@ -14,6 +14,10 @@ public sealed partial class PreferenceStore
     private readonly PrefsFile? _file;
     private bool _saveFailing;
 
+    // While saves fail, a frame only tries again when something changed since the last attempt: a full disk is
+    // not asked sixty times a second, and a failing frame costs no allocation.
+    private bool _changedSinceFailure;
+
     /// <summary>
     /// Loads the store from <see cref="FileName"/> in <paramref name="dataDirectory"/> (null picks the platform's
     /// data folder). In memory, nothing is read or written: each store starts empty.
@@ -25,9 +29,15 @@ public sealed partial class PreferenceStore
 
     /// <summary>The wall clock only names files that are moved aside; tests fix it to know those names.</summary>
     internal PreferenceStore(string? dataDirectory, bool inMemory, TimeProvider wallClock)
+        : this(dataDirectory, inMemory, wallClock, PrefsFile.ReplaceAtomically)
+    {
+    }
+
+    /// <summary>Tests hand in a writer that fails as a full disk or a vanished folder would.</summary>
+    internal PreferenceStore(string? dataDirectory, bool inMemory, TimeProvider wallClock, PrefsWriter writer)
     {
         if (inMemory) return;
-        _file = new PrefsFile(Path.Combine(DataFolder.Resolve(dataDirectory), FileName), wallClock);
+        _file = new PrefsFile(Path.Combine(DataFolder.Resolve(dataDirectory), FileName), wallClock, writer);
         // Values saved back from the backup make the file whole again at the first frame's save.
         HasUnsavedChanges = _file.Load(_values);
     }
@@ -44,10 +54,22 @@ public sealed partial class PreferenceStore
     /// <summary>True while a change has not reached the disk yet.</summary>
     public bool HasUnsavedChanges { get; private set; }
 
+    /// <summary>True from a save that failed until the next one that succeeds.</summary>
+    public bool IsSaveFailing => _saveFailing;
+
+    /// <summary>
+    /// How many times saving has begun to fail in this store's life. A reader that keeps the count it saw last
+    /// learns of a new failure by comparing two integers, without touching the disk.
+    /// </summary>
+    public int SaveFailureCount { get; private set; }
+
+    /// <summary>Why the last failed save failed; null once a save succeeds again.</summary>
+    public string? LastSaveError { get; private set; }
+
     /// <summary>Saves the changes of this frame; the engine calls it at the end of every frame.</summary>
     internal void FlushIfDirty()
     {
-        if (HasUnsavedChanges) Save();
+        if (HasUnsavedChanges && (!_saveFailing || _changedSinceFailure)) Save();
     }
 
     /// <summary>Saves any unsaved change now; returns true when everything is on disk (always, in memory).</summary>
@@ -59,23 +81,30 @@ public sealed partial class PreferenceStore
 
     private void MarkChanged()
     {
-        if (_file is not null) HasUnsavedChanges = true;
+        if (_file is null) return;
+        HasUnsavedChanges = true;
+        _changedSinceFailure = true;
     }
 
     private void Save()
     {
+        _changedSinceFailure = false;
         try
         {
             _file!.Save(PrefsJson.Serialize(_values));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            // Kept unsaved, so the next frame tries again; said once, not once per frame.
-            if (!_saveFailing) Log.Error($"Could not save the preferences to {_file!.FilePath}: {e.Message}. Will keep trying.");
+            // Kept unsaved, so the next change or the quit tries again; said once, not at every attempt.
+            LastSaveError = e.Message;
+            if (_saveFailing) return;
             _saveFailing = true;
+            SaveFailureCount++;
+            Log.Error($"Could not save the preferences to {_file!.FilePath}: {e.Message.TrimEnd('.')}. Will try again at the next change.");
             return;
         }
         HasUnsavedChanges = false;
+        LastSaveError = null;
         if (_saveFailing) Log.Info($"Preferences saved to {_file.FilePath} again.");
         _saveFailing = false;
     }

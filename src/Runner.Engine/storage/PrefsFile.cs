@@ -13,17 +13,23 @@ internal sealed class PrefsFile
     public const string CorruptSuffix = ".corrupt-";
 
     private readonly TimeProvider _wallClock;
+    private readonly PrefsWriter _writer;
 
     // Only a file this store loaded or wrote may become the backup: a damaged file that could not be moved
     // aside must never push the good backup out.
     private bool _fileIsGood;
 
-    public PrefsFile(string path, TimeProvider wallClock)
+    public PrefsFile(string path, TimeProvider wallClock, PrefsWriter writer)
     {
         FilePath = path;
         BackupPath = path + BackupSuffix;
         _wallClock = wallClock;
+        _writer = writer;
     }
+
+    /// <summary>The writer of a real store: <see cref="AtomicFile.Replace"/>.</summary>
+    public static void ReplaceAtomically(string path, byte[] content, string? backupPath) =>
+        AtomicFile.Replace(path, content, backupPath);
 
     public string FilePath { get; }
 
@@ -63,7 +69,7 @@ internal sealed class PrefsFile
     /// <summary>Writes the content atomically; throws when it could not, leaving the previous file in place.</summary>
     public void Save(byte[] content)
     {
-        AtomicFile.Replace(FilePath, content, _fileIsGood ? BackupPath : null);
+        _writer(FilePath, content, _fileIsGood ? BackupPath : null);
         _fileIsGood = true;
     }
 

@@ -32,6 +32,30 @@ public sealed class LogSinkTests : IDisposable
     }
 
     [Fact]
+    public void FileSink_ShouldKeepALineAnotherGameAppended_BetweenTwoOfItsOwn()
+    {
+        // A second game that found the folder held says so in this log while the first still writes to it.
+        using var sink = new FileLogSink(_folder.Path);
+        sink.Write(LogLevel.Info, "first");
+        using (var other = FileLogSink.AppendOnly(_folder.Path)) other.Write(LogLevel.Error, "already running");
+        sink.Write(LogLevel.Info, "second");
+
+        Assert.Equal("[Info] first\n[Error] already running\n[Info] second\n", ReadShared(LogFile));
+    }
+
+    [Fact]
+    public void AppendOnlySink_ShouldNeverRotate_TheFileOfTheGameThatHoldsTheFolder()
+    {
+        string full = new string('x', (int)FileLogSink.DefaultMaxBytes) + "\n";
+        File.WriteAllText(LogFile, full);
+
+        using (var sink = FileLogSink.AppendOnly(_folder.Path)) sink.Write(LogLevel.Error, "already running");
+
+        Assert.False(File.Exists(LogFile + ".1"));
+        Assert.Equal(full + "[Error] already running\n", File.ReadAllText(LogFile));
+    }
+
+    [Fact]
     public void FileSink_ShouldCreateTheDataFolder_WhenMissing()
     {
         string nested = Path.Combine(_folder.Path, "new", "folder");

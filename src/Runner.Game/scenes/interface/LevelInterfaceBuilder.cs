@@ -47,6 +47,7 @@ public static class LevelInterfaceBuilder
         if (options.DevelopmentRun) ui.DebugBar = DebugBarBuilder.Build(t, level);
         ui.RewardedAd = RewardedAdStandInBuilder.Build(t);
         UnloadableLevelCardBuilder.Build(t);
+        SaveFailureToast.Build(t);
         // Last, so that every screen built above is themed.
         ui.Theme = InterfaceTheme.Attach(root);
         return ui;

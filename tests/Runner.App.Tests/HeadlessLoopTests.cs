@@ -1,0 +1,53 @@
+using System.Runtime.InteropServices;
+using Runner.Engine.Core;
+using Runner.Engine.Platform;
+using Runner.Game.Data;
+
+namespace Runner.App.Tests;
+
+public sealed class HeadlessLoopTests
+{
+    [Fact]
+    public void Run_ShouldEndAfterTheFrameInWhichAQuitSignalArrived()
+    {
+        using var signals = new QuitSignals();
+        var host = new HeadlessHost();
+        var raiser = new SceneObject(host.Engine, "Raiser").AddComponent<RaiseOnFrame>();
+        raiser.Signals = signals;
+        raiser.Frame = 5;
+
+        long ran = new HeadlessLoop(host.Engine, signals).Run(1000);
+
+        Assert.Equal(5, ran);
+        Assert.Equal(5, host.Engine.Clock.FrameCount);
+    }
+
+    [Theory]
+    [InlineData(HeadlessLoop.FlipEveryFrames - 1, false, false)] // not yet a second
+    [InlineData(HeadlessLoop.FlipEveryFrames, false, true)]      // the first second flips the vibration
+    [InlineData(HeadlessLoop.FlipEveryFrames * 2, true, true)]   // the next one the sound
+    public void Run_ShouldFlipTheVibrationThenTheSoundSetting_EverySecond_WhenAsked(int frames, bool soundFlipped, bool vibrationFlipped)
+    {
+        using var signals = new QuitSignals();
+        var host = new HeadlessHost();
+        bool sound = Data.Settings.WithSound;
+        bool vibration = Data.Settings.WithVibration;
+
+        new HeadlessLoop(host.Engine, signals) { FlipSettings = true }.Run(frames);
+
+        Assert.Equal(sound != soundFlipped, Data.Settings.WithSound);
+        Assert.Equal(vibration != vibrationFlipped, Data.Settings.WithVibration);
+    }
+
+    private sealed class RaiseOnFrame : Component
+    {
+        public QuitSignals? Signals { get; set; }
+
+        public long Frame { get; set; }
+
+        protected override void Update()
+        {
+            if (Engine.Clock.FrameCount == Frame) Signals?.Raise(PosixSignal.SIGTERM);
+        }
+    }
+}
