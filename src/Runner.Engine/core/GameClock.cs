@@ -12,8 +12,13 @@ public sealed class GameClock
     /// <summary>The longest frame the game sees, in seconds.</summary>
     public const float MaxFrameDelta = 1f / 3f;
 
+    /// <summary>The frame assumed after a scene build when no frame has been measured yet.</summary>
+    public const float NominalFrameDelta = 1f / 60f;
+
     private float _timeScale = 1f;
     private float _accumulator;
+    private float _lastRealDelta;
+    private bool _afterLoad;
 
     /// <summary>Game seconds since the last frame (the fixed step while fixed updates run).</summary>
     public float DeltaTime => InFixedStep ? FixedStep : FrameDelta;
@@ -49,6 +54,14 @@ public sealed class GameClock
     internal void BeginFrame(float realDelta)
     {
         if (float.IsNaN(realDelta) || realDelta < 0f) realDelta = 0f;
+        if (_afterLoad)
+        {
+            // The frame after a scene build carries the build's time, which nobody saw pass: counted, it would
+            // end real-time waits and tweens of the new screens before their first picture.
+            _afterLoad = false;
+            realDelta = MathF.Min(realDelta, _lastRealDelta > 0f ? _lastRealDelta : NominalFrameDelta);
+        }
+        _lastRealDelta = realDelta;
         RealTime += realDelta;
         UnscaledDeltaTime = MathF.Min(realDelta, MaxFrameDelta);
         FrameDelta = UnscaledDeltaTime * _timeScale;
@@ -56,6 +69,9 @@ public sealed class GameClock
         _accumulator += FrameDelta;
         FrameCount++;
     }
+
+    /// <summary>A scene was built in this frame: the next frame counts no more time than this one did.</summary>
+    internal void MarkSceneBuilt() => _afterLoad = true;
 
     /// <summary>Takes one fixed step from the accumulator if a whole one is there.</summary>
     internal bool TryTakeFixedStep()

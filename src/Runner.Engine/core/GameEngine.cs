@@ -113,8 +113,9 @@ public sealed class GameEngine
     {
         _current = this;
         MainThread.Install();
-        Scenes.ProcessPendingLoad();
+        bool built = Scenes.ProcessPendingLoad();
         Clock.BeginFrame(realDelta);
+        if (built) Clock.MarkSceneBuilt();
         Input.BeginFrame();
         Lifecycle.StartPending();
         while (Clock.TryTakeFixedStep())

@@ -108,13 +108,15 @@ public sealed class SceneManager
     }
 
     /// <summary>Performs a pending load: the open scene's objects are destroyed, then the new scene is built and woken.</summary>
-    internal void ProcessPendingLoad()
+    /// <summary>Builds the scene asked for, if any; true when a load was carried out this frame.</summary>
+    internal bool ProcessPendingLoad()
     {
-        if (_pendingLoad is null) return;
+        if (_pendingLoad is null) return false;
         var name = _pendingLoad;
         _pendingLoad = null;
         RunStartupHook();
         LoadNow(name);
+        return true;
     }
 
     private void RunStartupHook()

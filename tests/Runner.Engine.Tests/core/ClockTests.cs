@@ -53,4 +53,24 @@ public class ClockTests
         Assert.Equal(GameClock.MaxFrameDelta, host.Engine.Clock.UnscaledDeltaTime, 5);
         Assert.Equal(5.0, host.Engine.Clock.RealTime, 5);
     }
+
+    [Theory]
+    [InlineData(0.02f, 0.02f)]  // the build's frame was measured: the next one counts no more than it
+    [InlineData(0f, GameClock.NominalFrameDelta)] // nothing measured yet (the first frame): one nominal frame
+    public void FrameAfterASceneBuild_ShouldNotCountTheBuildsTime(float loadFrame, float expected)
+    {
+        var host = new HeadlessHost();
+        host.Engine.Scenes.Register("Slow", _ => new SceneObject("content"));
+        host.Engine.Scenes.LoadScene("Slow");
+        host.Step(1, loadFrame);
+        double realBefore = host.Engine.Clock.RealTime;
+
+        host.Step(1, 0.3f); // what a host measures over a build of 0.3 s
+
+        Assert.Equal(expected, host.Engine.Clock.UnscaledDeltaTime, 5);
+        Assert.Equal(expected, host.Engine.Clock.RealTime - realBefore, 5);
+
+        host.Step(1, 0.3f); // a real stall later is counted as before
+        Assert.Equal(0.3f, host.Engine.Clock.UnscaledDeltaTime, 5);
+    }
 }
