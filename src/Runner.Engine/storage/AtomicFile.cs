@@ -17,9 +17,12 @@ internal static class AtomicFile
         string directory = Path.GetDirectoryName(path)!;
         Directory.CreateDirectory(directory);
         string temp = path + TempSuffix;
+        // Whatever stands at the temporary name goes first, and the new file is made only if the name is then
+        // free: opening an existing name would write through a FIFO (and wait for a reader) or through a link.
+        File.Delete(temp);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(content);
                 stream.Flush(flushToDisk: true);

@@ -12,6 +12,12 @@ internal sealed class PrefsFile
     public const string BackupSuffix = ".bak";
     public const string CorruptSuffix = ".corrupt-";
 
+    /// <summary>
+    /// The largest preference file read. The game keeps a handful of short values; anything near this size is not
+    /// a file the store wrote, and reading it whole could take all the memory there is.
+    /// </summary>
+    public const long MaxBytes = 4 * 1024 * 1024;
+
     private readonly TimeProvider _wallClock;
     private readonly PrefsWriter _writer;
 
@@ -76,15 +82,12 @@ internal sealed class PrefsFile
     private ReadOutcome TryRead(string path, Dictionary<string, PrefValue> values)
     {
         if (!File.Exists(path)) return ReadOutcome.Missing;
-        string problem;
-        try
+        // A FIFO or a device here would block the start or read without end; it is refused unread and, being
+        // only a name in the folder, renamed aside like any damaged file.
+        if (RegularFile.TryReadAllBytes(path, MaxBytes, out var bytes, out string problem)
+            && PrefsJson.TryParse(bytes, values, out problem))
         {
-            byte[] bytes = File.ReadAllBytes(path);
-            if (PrefsJson.TryParse(bytes, values, out problem)) return ReadOutcome.Loaded;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = "it cannot be read: " + e.Message;
+            return ReadOutcome.Loaded;
         }
         string? aside = MoveAside(path);
         Log.Error(aside is null

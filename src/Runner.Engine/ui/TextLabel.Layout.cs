@@ -7,6 +7,16 @@ public sealed partial class TextLabel
     private const float FitTolerance = 0.01f;
     private const int FitSteps = 12;
 
+    /// <summary>Every label may lay out this many characters, however small its box, so short texts never lose their end.</summary>
+    internal const int MinLaidOutCharacters = 64;
+
+    /// <summary>No label lays out more characters than this, however large its box.</summary>
+    internal const int MaxLaidOutCharacters = 8192;
+
+    // No glyph of a text is taken to be narrower than this part of an em; counting the characters a box can show
+    // from it errs on the side of laying out too many, never too few.
+    private const float NarrowestAdvanceEm = 0.2f;
+
     private List<int> _lineStarts = new();
     private List<int> _lineEnds = new();
 
@@ -28,7 +38,7 @@ public sealed partial class TextLabel
             return;
         }
 
-        int n = Decode(font);
+        int n = Decode(font, LayoutLimit(font, rect));
         float size = _autoSize ? FitSize(font, n, rect) : _fontSize;
         CurrentFontSize = size;
         BreakLines(font, n, size, rect.Width, _wordWrap);
@@ -38,16 +48,36 @@ public sealed partial class TextLabel
         UpdateVertexData();
     }
 
-    /// <summary>Fills the character entries from the text, one per code point, and makes sure the mesh has room.</summary>
-    private int Decode(Font font)
+    /// <summary>
+    /// How many characters the rectangle can show at the smallest size the label uses, within the fixed bounds.
+    /// A text far longer than its box (a damaged language entry, say) would otherwise cost time and memory in
+    /// proportion to its length at every rebuild and spill far outside the box, for characters no one can read.
+    /// </summary>
+    private int LayoutLimit(Font font, in Rect rect)
+    {
+        float size = _autoSize ? MathF.Min(_fontSizeMin, _fontSizeMax) : _fontSize;
+        if (!(size > 0f) || !(font.LineHeight > 0f)) return MinLaidOutCharacters;
+        float width = float.IsFinite(rect.Width) ? MathF.Max(rect.Width, 0f) : 0f;
+        float height = float.IsFinite(rect.Height) ? MathF.Max(rect.Height, 0f) : 0f;
+        double perLine = Math.Ceiling(width / (NarrowestAdvanceEm * size)) + 1;
+        double lines = Math.Floor(height / (font.LineHeight * size)) + 1;
+        return (int)Math.Clamp(perLine * lines, MinLaidOutCharacters, MaxLaidOutCharacters);
+    }
+
+    /// <summary>
+    /// Fills the character entries from the text, one per code point up to <paramref name="limit"/>, and makes sure
+    /// the mesh has room; characters past the limit are not laid out.
+    /// </summary>
+    private int Decode(Font font, int limit)
     {
         var info = TextInfo;
-        if (info.CharacterInfo.Length < _text.Length) info.CharacterInfo = new CharacterInfo[_text.Length];
+        int room = Math.Min(_text.Length, limit);
+        if (info.CharacterInfo.Length < room) info.CharacterInfo = new CharacterInfo[room];
         var mesh = info.MeshInfo[0];
-        if (mesh.Vertices.Length < _text.Length * 4) mesh.Vertices = new Vector3[_text.Length * 4];
+        if (mesh.Vertices.Length < room * 4) mesh.Vertices = new Vector3[room * 4];
 
         int n = 0;
-        for (int i = 0; i < _text.Length; i++)
+        for (int i = 0; i < _text.Length && n < limit; i++)
         {
             int start = i;
             int cp = _text[i];

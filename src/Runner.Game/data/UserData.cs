@@ -6,6 +6,15 @@ public sealed class UserData
     public const int MinCoins = 0;
     public const int MaxCoins = 999999;
 
+    /// <summary>The first level.</summary>
+    public const int FirstLevel = 1;
+
+    /// <summary>
+    /// The highest level the record gives. Far beyond any player's reach, and low enough that raising it by one
+    /// can never wrap the 32-bit number round to a negative level.
+    /// </summary>
+    public const int LastLevel = 1_000_000;
+
     private const string Prefix = "User_";
 
     private readonly DataItem<int> _Coins;
@@ -26,10 +35,14 @@ public sealed class UserData
         set => _Coins.Value = Math.Clamp(value, MinCoins, MaxCoins);
     }
 
-    /// <summary>The number of the level to play next, from 1.</summary>
+    /// <summary>
+    /// The number of the level to play next, from 1. A stored number outside <see cref="FirstLevel"/>..<see cref="LastLevel"/>
+    /// (a store edited by hand or damaged) is read as the nearest of the two, so no scene "Level0" is asked for
+    /// and the next win does not wrap; a write is stored unchanged.
+    /// </summary>
     public int Level
     {
-        get => _Level.Value;
+        get => Math.Clamp(_Level.Value, FirstLevel, LastLevel);
         set => _Level.Value = value;
     }
 

@@ -1,4 +1,5 @@
 using Runner.Engine.Core;
+using Runner.Game.Data;
 using Runner.Game.Platform;
 
 namespace Runner.Game.Gameplay;
@@ -10,7 +11,7 @@ public partial class GameManager
     {
         AudioController.instance?.PlayLevelCompleted();
         var user = Data.Data.User;
-        user.Level = LevelNumber + 1;
+        user.Level = NextLevelNumber;
         if (HasReference(levelCompleted, "LevelCompleted screen")) levelCompleted!.UpdateCoins(Score);
         // Summed wide so a huge score cannot wrap the balance negative; the record clamps the result.
         user.Coins = (int)Math.Clamp((long)user.Coins + Score, int.MinValue, int.MaxValue);
@@ -36,10 +37,13 @@ public partial class GameManager
     /// <summary>Moves past a failed level; the review rule applies only once the fail countdown has finished.</summary>
     public void OnClickSkipLevel()
     {
-        Data.Data.User.Level = LevelNumber + 1;
+        Data.Data.User.Level = NextLevelNumber;
         if (HasReference(CountFail, "CountFail countdown") && CountFail!.IsFinishCount) OnClickNextLevel();
         else CallLevel();
     }
+
+    /// <summary>The saved level after this one; it stays at the record's last level instead of growing past it.</summary>
+    private static int NextLevelNumber => Math.Min(Data.Data.User.Level, UserData.LastLevel - 1) + 1;
 
     /// <summary>The levels at which the next-level button asks for a review: 5, then every tenth from 15.</summary>
     internal static bool IsReviewLevel(int n) => n == 5 || (n - 5 >= 10 && (n - 5) % 10 == 0);

@@ -12,6 +12,8 @@ public sealed class Level : Component
     /// <summary>The scene that shows a saved level: Level1..Level10, then the last four scenes in a loop.</summary>
     public static string SceneNameFor(int level)
     {
+        // There is no scene before the first; a number below it shows the first level rather than failing to load.
+        if (level < 1) level = 1;
         if (level > AppConsts.MaxLevel)
         {
             // Same result as taking LoopLevel off until the number fits, without looping over huge numbers.

@@ -1,14 +1,11 @@
-using System.Text;
 using Runner.Engine.Platform;
+using Runner.Engine.Storage;
 
 namespace Runner.Game.Localization;
 
 /// <summary>Reads the language files of a folder; by default the ones shipped with the game.</summary>
 public static class LanguageFolder
 {
-    // Strict decoding: a damaged file is reported instead of being shown with replacement characters.
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
     /// <summary>assets/languages beside the game's binaries.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "assets", "languages");
 
@@ -39,23 +36,17 @@ public static class LanguageFolder
         return assets;
     }
 
-    /// <summary>The file as a text asset named by its file name, or null (with an error logged) when it cannot be read.</summary>
+    /// <summary>
+    /// The file as a text asset named by its file name, or null (with an error logged) when it cannot be read. Only
+    /// regular files up to the size a language file may have are read: a FIFO would stall the start and a device
+    /// such as /dev/zero would never end.
+    /// </summary>
     public static TextAsset? ReadFile(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
         string name = Path.GetFileName(path);
-        try
-        {
-            return new TextAsset(name, File.ReadAllText(path, StrictUtf8));
-        }
-        catch (DecoderFallbackException)
-        {
-            Log.Error($"Language file '{name}' was skipped: it is not valid UTF-8 text.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Language file '{name}' was skipped: it cannot be read ({e.Message}).");
-        }
+        if (RegularFile.TryReadAllText(path, LanguageFileParser.MaxFileBytes, out var text, out var error)) return new TextAsset(name, text);
+        Log.Error($"Language file '{name}' was skipped: {error}.");
         return null;
     }
 }

@@ -19,8 +19,22 @@ public sealed class LocalizationManager : Component
     /// <summary>Shown when a key is found neither in the current language nor in English.</summary>
     public const string UndefinedText = "Undefined";
 
-    /// <summary>The manager that woke last; null before any has woken.</summary>
-    public static LocalizationManager? Instance { get; private set; }
+    private static LocalizationManager? _instance;
+
+    // Pruning runs outside the frame loop, but a cached predicate still keeps it free of allocations.
+    private static readonly Predicate<LocalizedText> IsGone = static label => !label.Exists;
+
+    private Action<Scene>? _onSceneLoaded;
+
+    /// <summary>
+    /// The manager that woke last; null before any has woken and once that one is destroyed, so no label
+    /// refreshes from or registers with a manager that is gone.
+    /// </summary>
+    public static LocalizationManager? Instance
+    {
+        get => _instance is not null && _instance.Exists ? _instance : null;
+        private set => _instance = value;
+    }
 
     /// <summary>The language used first by every lookup; 0 until the manager has chosen.</summary>
     public int CurrentLanguageID { get; private set; }
@@ -38,7 +52,7 @@ public sealed class LocalizationManager : Component
     public List<LocalizedText> UiTexts { get; private set; } = new();
 
     /// <summary>Forgets the manager, as at process start.</summary>
-    internal static void ResetForTests() => Instance = null;
+    internal static void ResetForTests() => _instance = null;
 
     /// <summary>The text of <paramref name="key"/> in the current language, else in English, else "Undefined"; "null" gives "".</summary>
     public string GetText(string key)
@@ -68,6 +82,8 @@ public sealed class LocalizationManager : Component
     {
         Instance = this;
         SceneObject.DontDestroyOnLoad(SceneObject);
+        _onSceneLoaded = _ => DropDestroyedLabels();
+        Engine.Scenes.SceneLoaded += _onSceneLoaded;
         LanguageFiles ??= LanguageFolder.Read(LanguageFolder.DefaultPath);
         for (int i = 0; i < LanguageFiles.Count; i++)
         {
@@ -85,8 +101,17 @@ public sealed class LocalizationManager : Component
         CurrentLanguageID = GetSystemLanguageId();
     }
 
+    protected override void OnDestroy()
+    {
+        if (_onSceneLoaded is not null) Engine.Scenes.SceneLoaded -= _onSceneLoaded;
+        _onSceneLoaded = null;
+        // A destroyed manager refreshes nothing again; letting go of the labels lets their scenes be collected.
+        UiTexts.Clear();
+    }
+
     protected override void OnCloned()
     {
+        _onSceneLoaded = null;
         // A copy reads its own files when it wakes; it must not append to the template's tables.
         Languages = new List<Language>();
         UiTexts = new List<LocalizedText>();
@@ -121,8 +146,16 @@ public sealed class LocalizationManager : Component
 
     private void ApplyUITexts()
     {
+        DropDestroyedLabels();
         for (int i = 0; i < UiTexts.Count; i++) UiTexts[i].UpdateText();
     }
+
+    /// <summary>
+    /// Forgets labels that no longer exist. A label given its text before its screen was first shown registers
+    /// without ever waking, and such a label is destroyed without its destroy step, so it cannot unregister
+    /// itself; without this every level change would leave its hidden screens' labels, and their scenes, here.
+    /// </summary>
+    private void DropDestroyedLabels() => UiTexts.RemoveAll(IsGone);
 
     private int GetSystemLanguageId()
     {

@@ -68,7 +68,7 @@ public sealed class LocalizedText : Component
         UpdateText();
     }
 
-    /// <summary>Looks the key up in the current manager and shows its text; does nothing without a manager.</summary>
+    /// <summary>Looks the key up in the current manager and shows its text; does nothing without a live manager.</summary>
     public void UpdateText()
     {
         var manager = LocalizationManager.Instance;
@@ -81,6 +81,13 @@ public sealed class LocalizedText : Component
     /// <summary>Registers with the current manager once and shows the text; without a manager it never registers.</summary>
     public void Init(Func<string, string>? newText)
     {
+        // Registered with a manager that has since been destroyed is as good as unregistered: the label may then
+        // register with the manager that took its place.
+        if (IsInitlized && _registeredWith is not null && !_registeredWith.Exists)
+        {
+            IsInitlized = false;
+            _registeredWith = null;
+        }
         var manager = LocalizationManager.Instance;
         if (!WithLocale || manager is null || IsInitlized) return;
         if (newText is not null) NewText = newText;

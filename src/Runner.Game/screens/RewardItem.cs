@@ -66,6 +66,7 @@ public sealed class RewardItem : Component
         if (CoinsQtd is not null) CoinsQtd.Text = ShownNumber.Digits(amount);
         RewardClosed?.SetActive(false);
         RewardOpened?.SetActive(true);
-        Data.User.Coins = Data.User.Coins + amount;
+        // Summed wide: a stored balance past the clamp (a store edited by hand) plus the reward must not wrap negative.
+        Data.User.Coins = (int)Math.Clamp((long)Data.User.Coins + amount, int.MinValue, int.MaxValue);
     }
 }

@@ -260,4 +260,46 @@ public class TextLabelTests
         Assert.Equal('C', label.TextInfo.CharacterInfo[0].Character);
         Assert.Equal(2, copy.TextInfo.CharacterCount);
     }
+
+    public static TheoryData<int, float, float, bool, int> LongTexts => new()
+    {
+        // characters of text, box width, box height, auto-size (down to 18) or fixed 50, the most laid out
+        // A button's caption: at 18 the box holds a few hundred characters at most.
+        { 1_000_000, 400, 100, true, 600 },
+        { 1_000_000, 400, 100, false, 100 },
+        // A tiny box still shows a short text whole.
+        { 1_000_000, 10, 10, false, TextLabel.MinLaidOutCharacters },
+        // However large the box, the layout stops at the hard cap.
+        { 1_000_000, 100_000, 100_000, true, TextLabel.MaxLaidOutCharacters },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongTexts))]
+    public void Layout_ShouldStopAtWhatTheBoxCanShow_WhenTheTextIsFarLongerThanTheBox(int length, float width, float height, bool autoSize, int most)
+    {
+        using var ui = new UiFixture();
+        var label = Label(ui, new string('x', length), new Vector2(width, height));
+        label.EnableAutoSizing = autoSize;
+        label.FontSizeMin = 18f;
+
+        label.ForceMeshUpdate();
+        var info = label.TextInfo;
+
+        Assert.InRange(info.CharacterCount, 1, most);
+        Assert.True(info.CharacterInfo.Length <= most, $"{info.CharacterInfo.Length} character entries");
+        Assert.True(info.MeshInfo[0].Vertices.Length <= most * 4, $"{info.MeshInfo[0].Vertices.Length} vertices");
+        if (width is >= 100 and < 1000) Assert.True(label.TextBounds.Height < 5 * height + 200, $"text {label.TextBounds.Height} high in a box {height} high");
+    }
+
+    [Fact]
+    public void Layout_ShouldLayOutEveryCharacter_WhenTheTextFitsItsBox()
+    {
+        using var ui = new UiFixture();
+        string text = string.Concat(Enumerable.Repeat("word ", 60));
+        var label = Label(ui, text, new Vector2(1000, 1000), fontSize: 20f);
+
+        label.ForceMeshUpdate();
+
+        Assert.Equal(text.Length, label.TextInfo.CharacterCount);
+    }
 }

@@ -87,15 +87,33 @@ public sealed class RecordsTests : IDisposable
     }
 
     [Fact]
-    public void StoredValues_ShouldBeReadUnvalidated_UntilTheNextCoinsWriteClamps()
+    public void StoredCoins_ShouldBeReadUnvalidated_UntilTheNextCoinsWriteClamps()
     {
         _f.Prefs.SetInt("User_Coins", -40);
         _f.Prefs.SetInt("User_Level", 0);
 
         Assert.Equal(-40, Records.User.Coins);
-        Assert.Equal(0, Records.User.Level);
+        Assert.Equal(1, Records.User.Level);
         Records.User.Coins += 10;
         Assert.Equal(0, Records.User.Coins);
+    }
+
+    [Theory]
+    [InlineData(int.MinValue, 1)]
+    [InlineData(-5, 1)]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(537, 537)]
+    [InlineData(1_000_000, 1_000_000)]
+    [InlineData(1_000_001, 1_000_000)]
+    [InlineData(int.MaxValue, 1_000_000)]
+    public void StoredLevel_ShouldBeReadAsTheNearestValidLevel(int stored, int read)
+    {
+        _f.Prefs.SetInt("User_Level", stored);
+
+        Assert.Equal(read, Records.User.Level);
+        // Reading repairs nothing in the store; the next raise writes a valid level.
+        Assert.Equal(stored, _f.Prefs.GetInt("User_Level", 1));
     }
 
     [Fact]

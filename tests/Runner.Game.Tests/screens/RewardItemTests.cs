@@ -144,12 +144,20 @@ public class RewardItemTests
         Assert.All(counts.Values, n => Assert.InRange(n, 60, 140)); // about 100 each
     }
 
-    [Fact]
-    public void OnRewarded_ShouldKeepTheBalanceWithinItsLimit()
+    [Theory]
+    [InlineData(false)]
+    // A balance stored past the limit by hand: the reward is added without wrapping round to a negative sum.
+    [InlineData(true)]
+    public void OnRewarded_ShouldKeepTheBalanceWithinItsLimit(bool storedAtIntMax)
     {
         using var f = new Fixture();
         f.Screen.SetActive(true);
-        Data.User.Coins = 999_950;
+        if (storedAtIntMax)
+        {
+            GameEngine.Current.Prefs.SetInt("User_Coins", int.MaxValue);
+            Data.ResetForTests();
+        }
+        else Data.User.Coins = 999_950;
         f.Click();
         AppScript.TakeRewardedAdCompleted()!();
         Assert.Equal(999_999, Data.User.Coins);
