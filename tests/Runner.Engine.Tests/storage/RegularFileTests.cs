@@ -63,6 +63,16 @@ public sealed class RegularFileTests : IDisposable
     }
 
     [Fact]
+    public void TryReadAllBytes_ShouldRefuse_WhenALinkLeadsNowhere()
+    {
+        string link = _folder.File("dangling.txt");
+        File.CreateSymbolicLink(link, _folder.File("gone.txt"));
+
+        Assert.False(RegularFile.TryReadAllBytes(link, 10, out _, out var error));
+        Assert.NotEqual("", error);
+    }
+
+    [Fact]
     public void TryReadAllBytes_ShouldFollowALinkToAPlainFile()
     {
         File.WriteAllText(_folder.File("real.txt"), "x");

@@ -157,7 +157,7 @@ public class LevelFileReaderTests
             File.WriteAllText(path, Good + new string(' ', LevelLimits.MaxFileBytes));
             var e = Assert.Throws<LevelFileException>(() => LevelFileReader.ReadFile(path));
             Assert.Equal("file", e.Place);
-            Assert.Contains("is too large", e.Problem, StringComparison.Ordinal);
+            Assert.Contains("bytes, more than the", e.Problem, StringComparison.Ordinal);
         }
         finally
         {

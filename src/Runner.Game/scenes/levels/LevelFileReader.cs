@@ -21,7 +21,7 @@ public static class LevelFileReader
     public static LevelDefinition ReadFile(string path)
     {
         string name = Path.GetFileName(path);
-        if (!BoundedFile.TryReadText(path, LevelLimits.MaxFileBytes, out string text, out string problem))
+        if (!RegularFile.TryReadAllText(path, LevelLimits.MaxFileBytes, out string text, out string problem))
         {
             throw new LevelFileException(name, "file", problem);
         }
