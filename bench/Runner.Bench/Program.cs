@@ -10,6 +10,8 @@ internal static class Program
           frame [--frames N]      cost of one headless frame of a 500-object scene: median, p99, bytes per frame
           level [--frames N]      cost of one headless frame of a level while the runner runs: median, p99, bytes per frame
           profile [--frames N]    the same frame step by step: median time and bytes allocated of each step
+          profile-level [--frames N]
+                                  the level's frame step by step, while the runner runs
           startup [--runs N]      process start to first presented frame: the game beside a bare Raylib window
           windowed [--frames N]   the demo's frame time in a real window, vsync off
           windowed-level [--frames N]
@@ -35,6 +37,7 @@ internal static class Program
                 "frame" => FrameCostHarness.Run(BenchArgs.Int(rest, "--frames", 2000)),
                 "level" => LevelFrameHarness.Run(BenchArgs.Int(rest, "--frames", 600)),
                 "profile" => FrameProfile.Run(BenchArgs.Int(rest, "--frames", 2000)),
+                "profile-level" => FrameProfile.RunLevel(BenchArgs.Int(rest, "--frames", 600)),
                 "startup" => StartupBenchmark.Run(BenchArgs.Int(rest, "--runs", 5)),
                 "windowed" => WindowedBenchmark.Run(BenchArgs.Int(rest, "--frames", 1200), level: false),
                 "windowed-level" => WindowedBenchmark.Run(BenchArgs.Int(rest, "--frames", 1200), level: true),
