@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Runner.Engine.Core;
+using Runner.Engine.Ui;
 
 namespace Runner.Bench;
 
@@ -28,6 +29,7 @@ internal static class FrameProfile
         ("start", e => e.Lifecycle.StartPending()),
         ("fixed update", e => Fixed(e, static x => x.Lifecycle.FixedUpdate())),
         ("triggers", e => Fixed(e, static x => x.Triggers.Step())),
+        ("interface layout", e => UiLayoutPass.Run(e)),
         ("pointer events", e => e.Events.Process()),
         ("update", e => e.Lifecycle.Update()),
         ("update signal", e => e.UpdateSignal.Invoke()),
@@ -54,12 +56,24 @@ internal static class FrameProfile
     {
         var host = BenchScene.Create();
         Warmup.Run(host, 300, HeadlessHost.DefaultDelta);
+        return Measure(host, frames, static _ => true);
+    }
+
+    /// <summary>The same for a level while its runner runs; it stops early when the runner reaches the finish.</summary>
+    public static int RunLevel(int frames) => LevelFrameHarness.WithDataDirectory(dir =>
+        LevelFrameHarness.StartRunning(dir, "profile-level") is { } host
+            ? Measure(host, frames, LevelFrameHarness.IsRunning)
+            : 1);
+
+    private static int Measure(HeadlessHost host, int frames, Func<GameEngine, bool> goOn)
+    {
         var engine = host.Engine;
         var ticks = new long[Steps.Length][];
         var bytes = new long[Steps.Length];
         for (int s = 0; s < Steps.Length; s++) ticks[s] = new long[frames];
 
-        for (int f = 0; f < frames; f++)
+        int measured = 0;
+        for (int f = 0; f < frames && goOn(engine); f++, measured++)
         {
             for (int s = 0; s < Steps.Length; s++)
             {
@@ -74,10 +88,12 @@ internal static class FrameProfile
         }
 
         double total = 0;
+        frames = measured;
+        Console.WriteLine($"profile: {engine.Rendering.MeshRendererCount} shapes, {engine.Rendering.DrawList.Meshes.Length} drawn");
         Console.WriteLine($"profile: {frames} frames; median microseconds and bytes allocated in all, per step");
         for (int s = 0; s < Steps.Length; s++)
         {
-            var micros = new double[frames];
+            var micros = new double[Math.Max(1, frames)];
             for (int f = 0; f < frames; f++) micros[f] = ticks[s][f] * 1_000_000.0 / Stopwatch.Frequency;
             double median = Stats.Median(micros);
             total += median;

@@ -16,12 +16,41 @@ internal static class LevelFrameHarness
     private const int SettleSeconds = 2;
     private const int StartBudgetFrames = 1200;
 
-    public static int Run(int frames)
+    public static int Run(int frames) => WithDataDirectory(dir => Measure(frames, dir));
+
+    /// <summary>
+    /// A level played on by the autopilot until a run has just begun and has been running for a while, so the next
+    /// frames are frames of running; null (with the reason printed) when the autopilot did not get there.
+    /// </summary>
+    public static HeadlessHost? StartRunning(string dataDirectory, string mode)
+    {
+        var host = new HeadlessHost(new EngineOptions { DataDirectory = dataDirectory, Seed = 1 });
+        var engine = host.Engine;
+        engine.Renderer = new BenchRenderer();
+        engine.Screen.Resize(540, 960);
+        GameScenes.Register(engine, new GameSceneOptions { Autopilot = AutopilotMode.Endless });
+        engine.Scenes.LoadScene(GameScenes.SceneName(1));
+        Warmup.Run(host, WarmupFrames, Frame);
+
+        // Wait for a run that has just begun, so the measured frames are frames of running.
+        if (!host.StepUntil(() => !IsRunning(engine), StartBudgetFrames, Frame)
+            || !host.StepUntil(() => IsRunning(engine), StartBudgetFrames, Frame))
+        {
+            Console.Error.WriteLine($"{mode}: the autopilot did not start a new run.");
+            return null;
+        }
+        // The first pickups, the kind portal, a skin change and their sounds have run in this level by then.
+        host.StepSeconds(SettleSeconds, Frame);
+        return host;
+    }
+
+    /// <summary>Runs <paramref name="action"/> with a fresh data folder under the temporary folder, removed afterwards.</summary>
+    public static int WithDataDirectory(Func<string, int> action)
     {
         string dataDirectory = Path.Combine(Path.GetTempPath(), "runner-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            return Measure(frames, dataDirectory);
+            return action(dataDirectory);
         }
         finally
         {
@@ -37,23 +66,8 @@ internal static class LevelFrameHarness
 
     private static int Measure(int frames, string dataDirectory)
     {
-        var host = new HeadlessHost(new EngineOptions { DataDirectory = dataDirectory, Seed = 1 });
+        if (StartRunning(dataDirectory, "level") is not { } host) return 1;
         var engine = host.Engine;
-        engine.Renderer = new BenchRenderer();
-        engine.Screen.Resize(540, 960);
-        GameScenes.Register(engine, new GameSceneOptions { Autopilot = AutopilotMode.Endless });
-        engine.Scenes.LoadScene(GameScenes.SceneName(1));
-        Warmup.Run(host, WarmupFrames, Frame);
-
-        // Wait for a run that has just begun, so the measured frames are frames of running.
-        if (!host.StepUntil(() => !IsRunning(engine), StartBudgetFrames, Frame)
-            || !host.StepUntil(() => IsRunning(engine), StartBudgetFrames, Frame))
-        {
-            Console.Error.WriteLine("level: the autopilot did not start a new run.");
-            return 1;
-        }
-        // The first pickups, the kind portal, a skin change and their sounds have run in this level by then.
-        host.StepSeconds(SettleSeconds, Frame);
         var level = engine.Scenes.FindComponent<LevelScene>()!;
         var player = level.Player;
 
@@ -82,6 +96,6 @@ internal static class LevelFrameHarness
         return 0;
     }
 
-    private static bool IsRunning(GameEngine engine) =>
+    public static bool IsRunning(GameEngine engine) =>
         engine.Scenes.FindComponent<LevelScene>() is { } level && level.Player.EnableMoveForward;
 }

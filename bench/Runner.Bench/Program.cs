@@ -13,6 +13,11 @@ internal static class Program
           presentation [--frames N]
                                   Level 1's frames with the screens' animations, curved titles, themes and idle
                                   settings menu, against the same frames without them
+          profile-level [--frames N]
+                                  the level's frame step by step, while the runner runs
+          level-change [--changes N]
+                                  a level change: the request to the end of the new scene's first frame, and the
+                                  frames either side, over N changes through all the levels
           startup [--runs N]      process start to first presented frame: the game beside a bare Raylib window
           windowed [--frames N]   the demo's frame time in a real window, vsync off
           windowed-level [--frames N]
@@ -39,6 +44,8 @@ internal static class Program
                 "level" => LevelFrameHarness.Run(BenchArgs.Int(rest, "--frames", 600)),
                 "profile" => FrameProfile.Run(BenchArgs.Int(rest, "--frames", 2000)),
                 "presentation" => PresentationCostHarness.Run(BenchArgs.Int(rest, "--frames", 240), pairs: 5),
+                "profile-level" => FrameProfile.RunLevel(BenchArgs.Int(rest, "--frames", 600)),
+                "level-change" => LevelChangeHarness.Run(BenchArgs.Int(rest, "--changes", 100)),
                 "startup" => StartupBenchmark.Run(BenchArgs.Int(rest, "--runs", 5)),
                 "windowed" => WindowedBenchmark.Run(BenchArgs.Int(rest, "--frames", 1200), level: false),
                 "windowed-level" => WindowedBenchmark.Run(BenchArgs.Int(rest, "--frames", 1200), level: true),

@@ -103,7 +103,8 @@ public sealed class GameEngine
     /// <summary>
     /// Runs one frame of <paramref name="realDelta"/> seconds of real time, in this order:
     /// pending scene load; time; input; start of new components; fixed steps (fixed update, then trigger
-    /// detection) as many as the accumulated game time holds; interface pointer events; update; the per-frame
+    /// detection) as many as the accumulated game time holds; interface layout; interface pointer events (the hit
+    /// test reads the rectangles just laid out); update; the per-frame
     /// update signal; coroutines and main-thread continuations that are due; tweens; animators and
     /// particles; late update; audio placement; drawing (the world's draw list is built from the live cameras,
     /// lights, meshes and shadows, then the renderer draws it); end-of-frame waits; deferred destruction; saving
@@ -125,6 +126,7 @@ public sealed class GameEngine
             Triggers.Step();
             Clock.InFixedStep = false;
         }
+        UiLayoutPass.Run(this);
         Events.Process();
         Lifecycle.Update();
         UpdateSignal.Invoke();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runner.Engine.Ui;
 
 namespace Runner.Engine.Core;
 
@@ -13,6 +14,9 @@ public sealed class Transform
     private bool _worldDirty = true;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
+
+    /// <summary>The interface layout kept for this object; null until the interface first lays it out.</summary>
+    internal UiLayoutSlot? UiLayout { get; set; }
 
     /// <summary>The scene object this transform places.</summary>
     public SceneObject SceneObject { get; }
@@ -36,19 +40,19 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; MarkDirty(); MarkLayoutDirty(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); MarkLayoutDirty(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; MarkDirty(); MarkLayoutDirty(); }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (z, x, y order), each in [0, 360).</summary>
@@ -149,6 +153,7 @@ public sealed class Transform
             LocalScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
         MarkDirty();
+        MarkLayoutDirty();
         SceneObject.OnParentChanged();
     }
 
@@ -183,11 +188,19 @@ public sealed class Transform
         Parent = parent;
         parent._children.Add(this);
         MarkDirty();
+        MarkLayoutDirty();
     }
 
     internal void DetachFromParent()
     {
         if (Parent is not null) { Parent._children.Remove(this); Parent = null; }
+        MarkLayoutDirty();
+    }
+
+    /// <summary>Marks the interface layout of this object and its descendants out of date.</summary>
+    internal void MarkLayoutDirty()
+    {
+        if (UiLayout is { Valid: true }) UiLayoutSlot.Invalidate(this);
     }
 
     private void MarkDirty()

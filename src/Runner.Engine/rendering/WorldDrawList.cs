@@ -59,7 +59,9 @@ public sealed class WorldDrawList
         if (_meshCount == _meshes.Length) Array.Resize(ref _meshes, _meshes.Length * 2);
         // Field by field into the slot: no temporary item to build and copy for each of hundreds of shapes.
         ref var slot = ref _meshes[_meshCount++];
-        slot.Source = source;
+        // A shape mostly lands in the slot it had last frame; skipping the equal reference store skips the
+        // collector's write barrier, which costs more than the rest of the slot's writes together.
+        if (!ReferenceEquals(slot.Source, source)) slot.Source = source;
         slot.World = world;
         slot.Shape = shape;
         slot.Color = color;

@@ -51,7 +51,17 @@ public sealed class Canvas : Component
         if (GetComponent<RectTransform>() is null) AddComponent<RectTransform>();
     }
 
-    internal override void Register() => UiRegistry.Of(Engine).AddCanvas(this);
+    // A canvas that goes live or stops being live inside another tree changes from a plain element to a root of
+    // its own, or back, so what lies below it lays out again.
+    internal override void Register()
+    {
+        UiRegistry.Of(Engine).AddCanvas(this);
+        Transform.MarkLayoutDirty();
+    }
 
-    internal override void Unregister() => UiRegistry.Of(Engine).RemoveCanvas(this);
+    internal override void Unregister()
+    {
+        UiRegistry.Of(Engine).RemoveCanvas(this);
+        Transform.MarkLayoutDirty();
+    }
 }

@@ -28,8 +28,7 @@ public sealed class HorizontalLayoutGroup : Component
     /// <summary>Lays the row out at once (the interface walk also does it every frame).</summary>
     public void LayoutNow()
     {
-        UiLayoutMath.ResolveToCanvas(Transform, out var rect, out _);
-        Arrange(rect);
+        Arrange(UiLayoutSlot.Resolve(Transform).Rect);
     }
 
     protected internal override void OnCloned() => _slots = new List<Slot>();

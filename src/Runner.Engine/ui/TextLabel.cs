@@ -87,8 +87,7 @@ public sealed partial class TextLabel : Graphic
     /// <summary>Lays the text out again now, discarding any edited vertices, and clears <see cref="HasChanged"/>.</summary>
     public void ForceMeshUpdate()
     {
-        UiLayoutMath.ResolveToCanvas(Transform, out var rect, out _);
-        Rebuild(rect);
+        Rebuild(UiLayoutSlot.Resolve(Transform).Rect);
         HasChanged = false;
     }
 

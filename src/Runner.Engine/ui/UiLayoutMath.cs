@@ -34,32 +34,6 @@ internal static class UiLayoutMath
         Trs.Compose(new Vector3(pivotPos.X + lp.X, pivotPos.Y + lp.Y, lp.Z), t.LocalRotation, t.LocalScale, ref toParent);
     }
 
-    /// <summary>
-    /// Resolves an object from its canvas down (walking up to find it): its rectangle and the matrix to canvas space.
-    /// Outside any canvas, the topmost object sits at the origin of a rectangle of no size.
-    /// </summary>
-    public static void ResolveToCanvas(Transform t, out Rect rect, out Matrix4x4 toCanvas)
-    {
-        // A switched-off canvas inside another tree is laid out as a plain element, as the drawing walk does.
-        var canvas = t.SceneObject.GetComponent<Canvas>();
-        if (canvas is not null && (canvas.Enabled || t.Parent is null))
-        {
-            rect = canvas.CanvasRect;
-            toCanvas = Matrix4x4.Identity;
-            return;
-        }
-        Rect parentRect;
-        Matrix4x4 parentToCanvas;
-        if (t.Parent is null)
-        {
-            parentRect = Rect.Zero;
-            parentToCanvas = Matrix4x4.Identity;
-        }
-        else ResolveToCanvas(t.Parent, out parentRect, out parentToCanvas);
-        Resolve(t, t.SceneObject.GetComponent<RectTransform>(), parentRect, out rect, out var toParent);
-        toCanvas = toParent * parentToCanvas;
-    }
-
     /// <summary>Applies a matrix to a point of the z = 0 plane and drops the depth (an orthographic view).</summary>
     public static Vector2 Apply(in Matrix4x4 m, Vector2 p) =>
         new(p.X * m.M11 + p.Y * m.M21 + m.M41, p.X * m.M12 + p.Y * m.M22 + m.M42);

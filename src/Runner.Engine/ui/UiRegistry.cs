@@ -27,6 +27,9 @@ public sealed class UiRegistry
     /// <summary>Scratch for sorting canvases into drawing order without allocating.</summary>
     internal List<Canvas> SortedScratch { get; } = new();
 
+    /// <summary>How many frame layout passes have run.</summary>
+    internal long LayoutPasses { get; set; }
+
     internal UiDrawVisitor DrawVisitor { get; } = new();
 
     internal UiRaycastVisitor RaycastVisitor { get; } = new();

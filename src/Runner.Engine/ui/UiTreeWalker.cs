@@ -5,19 +5,21 @@ namespace Runner.Engine.Ui;
 
 /// <summary>
 /// Walks a canvas's tree in drawing order (parents before children, siblings in order), skipping inactive objects,
-/// laying out rows on the way and carrying canvas-group state down. A canvas nested in another canvas's tree is
-/// left out of the outer walk: it draws as a canvas of its own, in its own sort order.
+/// laying out rows on the way and carrying canvas-group state down. Each object's rectangle comes from its layout
+/// slot, laid out again only when it is out of date. A canvas nested in another canvas's tree is left out of the
+/// outer walk: it draws as a canvas of its own, in its own sort order.
 /// </summary>
 internal static class UiTreeWalker
 {
-    public static void Walk(Canvas canvas, Vector2 canvasSize, IUiNodeVisitor visitor)
+    /// <summary>Walks one canvas; without a visitor it only brings the layout up to date.</summary>
+    public static void Walk(Canvas canvas, Vector2 canvasSize, IUiNodeVisitor? visitor)
     {
-        var rect = new Rect(0f, 0f, canvasSize.X, canvasSize.Y);
-        VisitNode(canvas, canvas.SceneObject, rect, Matrix4x4.Identity, 1f, true, true, visitor);
+        var slot = UiLayoutSlot.ForRoot(canvas.Transform, canvasSize);
+        VisitNode(canvas, canvas.SceneObject, slot, 1f, true, true, visitor);
     }
 
-    private static void VisitNode(Canvas canvas, SceneObject obj, in Rect rect, in Matrix4x4 toCanvas,
-        float alpha, bool blocks, bool interactable, IUiNodeVisitor visitor)
+    private static void VisitNode(Canvas canvas, SceneObject obj, UiLayoutSlot slot,
+        float alpha, bool blocks, bool interactable, IUiNodeVisitor? visitor)
     {
         HorizontalLayoutGroup? layout = null;
         var components = obj.Components;
@@ -34,16 +36,17 @@ internal static class UiTreeWalker
             else if (c is HorizontalLayoutGroup row) layout ??= row;
         }
 
-        visitor.Visit(new UiNode(canvas, obj, rect, toCanvas, alpha, blocks, interactable));
-        layout?.Arrange(rect);
+        visitor?.Visit(new UiNode(canvas, obj, slot.Rect, slot.ToCanvas, alpha, blocks, interactable));
+        layout?.Arrange(slot.Rect);
 
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
-            var child = t.GetChild(i).SceneObject;
+            var childTransform = t.GetChild(i);
+            var child = childTransform.SceneObject;
             if (!child.ActiveInHierarchy || HasLiveCanvas(child)) continue;
-            UiLayoutMath.Resolve(child.Transform, child.GetComponent<RectTransform>(), rect, out var childRect, out var toParent);
-            VisitNode(canvas, child, childRect, toParent * toCanvas, alpha, blocks, interactable, visitor);
+            var childSlot = UiLayoutSlot.ForChild(childTransform, child.GetComponent<RectTransform>(), slot);
+            VisitNode(canvas, child, childSlot, alpha, blocks, interactable, visitor);
         }
     }
 

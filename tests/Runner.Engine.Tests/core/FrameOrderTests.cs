@@ -20,7 +20,8 @@ public class FrameOrderTests
 {
     private static readonly string[] ExpectedOrder =
     {
-        "scene load", "time", "input", "start", "fixed update", "trigger enter", "pointer down", "update",
+        "scene load", "time", "input", "start", "fixed update", "trigger enter", "layout", "pointer down",
+        "update",
         "update signal", "coroutine", "continuation", "tween", "animator", "particles", "late update", "audio",
         "draw", "end of frame", "destroy",
     };
@@ -102,13 +103,15 @@ public class FrameOrderTests
     }
 
     /// <summary>
-    /// The record of one frame. Marks also notice, at the next mark, two steps that have no hook of their own:
-    /// the clock moving on ("time") and the particles being simulated ("particles").
+    /// The record of one frame. Marks also notice, at the next mark, three steps that have no hook of their own:
+    /// the clock moving on ("time"), the interface layout pass ("layout") and the particles being simulated
+    /// ("particles").
     /// </summary>
     private sealed class Journal
     {
         private long _frame;
         private float _particleAge;
+        private long _layoutPasses;
 
         public GameEngine Engine { get; set; } = null!;
         public ParticleEffect? Particles { get; set; }
@@ -119,12 +122,14 @@ public class FrameOrderTests
         {
             _frame = Engine.Clock.FrameCount;
             _particleAge = Age();
+            _layoutPasses = UiRegistry.Of(Engine).LayoutPasses;
         }
 
         public void Mark(string step)
         {
             if (!Recording) return;
             if (Engine.Clock.FrameCount != _frame) Entries.Add("time");
+            if (UiRegistry.Of(Engine).LayoutPasses != _layoutPasses) Entries.Add("layout");
             if (Age() != _particleAge) Entries.Add("particles");
             Sync();
             Entries.Add(step);

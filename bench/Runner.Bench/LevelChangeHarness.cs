@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using Runner.Engine.Core;
+using Runner.Game.Gameplay;
+using Runner.Game.Scenes;
+
+namespace Runner.Bench;
+
+/// <summary>
+/// Times level changes: from the request to load the next level to the end of the new scene's first frame (the
+/// frame that builds it), over many changes through all the levels, and the ordinary frames just before and after
+/// each, so a change that pushes its cost into the frames around it shows too.
+/// </summary>
+internal static class LevelChangeHarness
+{
+    private const float Frame = 1f / 60f;
+    private const int WarmupChanges = 20;
+    private const int FramesAround = 10;
+
+    public static int Run(int changes) => LevelFrameHarness.WithDataDirectory(dir => Measure(changes, dir));
+
+    private static int Measure(int changes, string dataDirectory)
+    {
+        var host = new HeadlessHost(new EngineOptions { DataDirectory = dataDirectory, Seed = 1 });
+        var engine = host.Engine;
+        engine.Renderer = new BenchRenderer();
+        engine.Screen.Resize(540, 960);
+        GameScenes.Register(engine, new GameSceneOptions());
+        engine.Scenes.LoadScene(GameScenes.SceneName(1));
+        host.Step(FramesAround);
+
+        for (int i = 0; i < WarmupChanges; i++) Change(host, i, null, null, null);
+        var loads = new double[changes];
+        var before = new double[changes * FramesAround];
+        var after = new double[changes * FramesAround];
+        for (int i = 0; i < changes; i++) Change(host, i, loads, before, after);
+
+        double median = Stats.Median(before);
+        Console.WriteLine($"level-change: {changes} changes through Level1..Level{AppConsts.MaxLevel}, {FramesAround} frames either side");
+        Console.WriteLine($"level-change: request to first frame of the new scene: median {Stats.F(Stats.Median(loads) / 1000)} ms, max {Stats.F(Stats.Percentile(loads, 1.0) / 1000)} ms");
+        Console.WriteLine($"level-change: frames before: median {Stats.F(median)} us; frames after: median {Stats.F(Stats.Median(after))} us, max {Stats.F(Stats.Percentile(after, 1.0))} us ({Stats.F(Stats.Percentile(after, 1.0) / median)} x the median before)");
+        var perFrame = new double[changes];
+        var line = new System.Text.StringBuilder("level-change: median / max of each frame after, in us:");
+        for (int f = 0; f < FramesAround; f++)
+        {
+            for (int i = 0; i < changes; i++) perFrame[i] = after[i * FramesAround + f];
+            line.Append($" {Stats.F(Stats.Median(perFrame))}/{Stats.F(Stats.Percentile(perFrame, 1.0))}");
+        }
+        Console.WriteLine(line);
+        Console.WriteLine($"level-change: {GC.CollectionCount(0)} gen0, {GC.CollectionCount(1)} gen1, {GC.CollectionCount(2)} gen2 collections in all");
+        return 0;
+    }
+
+    private static void Change(HeadlessHost host, int index, double[]? loads, double[]? before, double[]? after)
+    {
+        var engine = host.Engine;
+        for (int f = 0; f < FramesAround; f++)
+        {
+            double t = Time(engine);
+            if (before is not null) before[index * FramesAround + f] = t;
+        }
+        // The saved level names the scene to load, so the new scene's game flow keeps it instead of loading another.
+        int number = index % AppConsts.MaxLevel + 1;
+        Runner.Game.Data.Data.User.Level = number;
+        long start = Stopwatch.GetTimestamp();
+        engine.Scenes.LoadScene(GameScenes.SceneName(number));
+        engine.RunFrame(Frame);
+        if (loads is not null) loads[index] = Micros(Stopwatch.GetTimestamp() - start);
+        for (int f = 0; f < FramesAround; f++)
+        {
+            double t = Time(engine);
+            if (after is not null) after[index * FramesAround + f] = t;
+        }
+    }
+
+    private static double Time(GameEngine engine)
+    {
+        long start = Stopwatch.GetTimestamp();
+        engine.RunFrame(Frame);
+        return Micros(Stopwatch.GetTimestamp() - start);
+    }
+
+    private static double Micros(long ticks) => ticks * 1_000_000.0 / Stopwatch.Frequency;
+}
