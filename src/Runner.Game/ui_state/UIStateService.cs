@@ -10,25 +10,10 @@ public sealed class UIStateService : IService
 {
     private const int InitialRoom = 100;
 
+    // Every state in the order it became known, for the layer switch; and the same states by hash, so that a
+    // lookup needs neither a scan nor a field carrying its argument into a shared predicate.
     private readonly GrowableArray<State> _states = new(InitialRoom);
-
-    // Operands of the running call, read by the cached predicates below so that no call allocates a closure.
-    private int _proc;
-    private int[] _procs = Array.Empty<int>();
-    private int _layer;
-
-    private readonly Predicate<State> _isEqual;
-    private readonly Predicate<State> _isActive;
-    private readonly Predicate<State> _isActiveMulty;
-    private readonly Action<State> _disable;
-
-    public UIStateService()
-    {
-        _isEqual = IsEqual;
-        _isActive = IsActive;
-        _isActiveMulty = IsActiveMulty;
-        _disable = Disable;
-    }
+    private readonly Dictionary<int, State> _byHash = new(InitialRoom);
 
     /// <summary>How many states are known.</summary>
     internal int Count => _states.Count;
@@ -39,13 +24,12 @@ public sealed class UIStateService : IService
     /// </summary>
     public void RegisterState(int hash, int layer)
     {
-        int index = IndexOf(hash);
-        if (index < 0)
+        if (!_byHash.TryGetValue(hash, out var state))
         {
-            _states.Add(new State(hash, layer, false));
+            Add(new State(hash, layer, false));
             return;
         }
-        if (layer >= 0) _states[index].Layer = layer;
+        if (layer >= 0) state.Layer = layer;
     }
 
     /// <summary>
@@ -54,44 +38,42 @@ public sealed class UIStateService : IService
     /// </summary>
     public void SetState(int hash, bool isActive)
     {
-        int index = IndexOf(hash);
-        if (index < 0)
+        if (!_byHash.TryGetValue(hash, out var state))
         {
-            _states.Add(new State(hash, State.NoLayer, isActive));
+            Add(new State(hash, State.NoLayer, isActive));
             return;
         }
-        var state = _states[index];
         if (isActive)
         {
-            _layer = state.Layer;
-            _states.ForEach(_disable);
+            int layer = state.Layer;
+            for (int i = 0; i < _states.Count; i++)
+            {
+                if (_states[i].Layer == layer) _states[i].Active = false;
+            }
         }
         state.Active = isActive;
     }
 
     /// <summary>Whether the state of that hash is on; an unknown hash is off.</summary>
-    public bool IsActive(int activeStatesHash)
-    {
-        _proc = activeStatesHash;
-        return _states.Any(_isActive);
-    }
+    public bool IsActive(int activeStatesHash) => _byHash.TryGetValue(activeStatesHash, out var state) && state.Active;
 
     /// <summary>Whether any of the listed states is on; unknown hashes are ignored, no hashes give false.</summary>
     public bool IsActive(ref int[] activeStatesHashs)
     {
-        if (activeStatesHashs is null || activeStatesHashs.Length == 0) return false;
-        _procs = activeStatesHashs;
-        bool any = _states.Any(_isActiveMulty);
-        _procs = Array.Empty<int>();
-        return any;
+        if (activeStatesHashs is null) return false;
+        for (int i = 0; i < activeStatesHashs.Length; i++)
+        {
+            if (IsActive(activeStatesHashs[i])) return true;
+        }
+        return false;
     }
 
     /// <summary>The layer of a known state; false for an unknown hash.</summary>
     internal bool TryGetLayer(int hash, out int layer)
     {
-        int index = IndexOf(hash);
-        layer = index < 0 ? State.NoLayer : _states[index].Layer;
-        return index >= 0;
+        bool known = _byHash.TryGetValue(hash, out var state);
+        layer = known ? state!.Layer : State.NoLayer;
+        return known;
     }
 
     public void Preprocess()
@@ -102,29 +84,9 @@ public sealed class UIStateService : IService
     {
     }
 
-    private int IndexOf(int hash)
+    private void Add(State state)
     {
-        _proc = hash;
-        return _states.IndexOf(_isEqual);
-    }
-
-    private bool IsEqual(State state) => state.Hash == _proc;
-
-    private bool IsActive(State state) => state.Hash == _proc && state.Active;
-
-    private bool IsActiveMulty(State state)
-    {
-        if (!state.Active) return false;
-        var hashes = _procs;
-        for (int i = 0; i < hashes.Length; i++)
-        {
-            if (hashes[i] == state.Hash) return true;
-        }
-        return false;
-    }
-
-    private void Disable(State state)
-    {
-        if (state.Layer == _layer) state.Active = false;
+        _states.Add(state);
+        _byHash.Add(state.Hash, state);
     }
 }
