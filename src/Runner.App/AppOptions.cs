@@ -23,6 +23,12 @@ internal sealed record AppOptions
     /// <summary>Flips two settings every second of a headless run, so saves of settings can be tested under kills.</summary>
     public bool FlipSettings { get; init; }
 
+    /// <summary>Plays every level with the checker's bots, prints the table and quits.</summary>
+    public bool CheckLevels { get; init; }
+
+    /// <summary>The level to open this run, for designers; never lowers the saved level.</summary>
+    public int? Level { get; init; }
+
     /// <summary>Opens the engine's demo scene instead of the game.</summary>
     public bool Demo { get; init; }
 }

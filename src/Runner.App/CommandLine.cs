@@ -17,12 +17,20 @@ internal static class CommandLine
           --screenshot PATH   save the last frame as a PNG file at PATH
           --headless          run without a window (needs --frames; each frame is 1/60 s)
           --dev               development run: frame rate and the debug bar shown, extra information in the log
-          --autoplay MODE     let the autopilot play: win, fail, smart, pop (win through that kind) or endless
+          --autoplay MODE     let the autopilot play: win, fail, smart, pop (win through that kind), endless
+                              or idle (starts and never steers)
+          --level N           open level N this run (for designers): the saved level is raised to N; a level
+                              below the saved one is refused, since playing it would lower saved progress
+          --check-levels      play every level headless with bots (SMART, POP, a bad one, an idle one), print
+                              a table and exit non-zero when a level is not fair
           --flip-settings     with --headless: flip the sound and vibration settings every second (for the kill test)
           --demo              open the engine's demo scene instead of the game
           --no-vsync          do not wait for the display between frames (for measuring)
           --help              show this text
         """;
+
+    // The saved level's own upper end.
+    private const int MaxLevelOption = 1_000_000;
 
     /// <summary>Returns the options, or null with <paramref name="error"/> set to a message for the player.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -55,6 +63,18 @@ internal static class CommandLine
                 case "--demo":
                     o = o with { Demo = true };
                     break;
+                case "--check-levels":
+                    o = o with { CheckLevels = true };
+                    break;
+                case "--level":
+                    if (!TakeValue(args, ref i, name, inline, out var levelText, out error)) return null;
+                    if (!int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1 || level > MaxLevelOption)
+                    {
+                        error = $"--level needs a whole number from 1 to {MaxLevelOption}, not '{levelText}'.";
+                        return null;
+                    }
+                    o = o with { Level = level };
+                    break;
                 case "--flip-settings":
                     o = o with { FlipSettings = true };
                     break;
@@ -62,7 +82,7 @@ internal static class CommandLine
                     if (!TakeValue(args, ref i, name, inline, out var modeText, out error)) return null;
                     if (!TryParseMode(modeText, out var mode))
                     {
-                        error = $"--autoplay needs one of win, fail, smart, pop, endless; not '{modeText}'.";
+                        error = $"--autoplay needs one of win, fail, smart, pop, endless, idle; not '{modeText}'.";
                         return null;
                     }
                     o = o with { Autoplay = mode };
@@ -136,6 +156,7 @@ internal static class CommandLine
             "smart" => AutopilotMode.Smart,
             "pop" => AutopilotMode.Pop,
             "endless" => AutopilotMode.Endless,
+            "idle" => AutopilotMode.Idle,
             _ => AutopilotMode.Off,
         };
         return mode != AutopilotMode.Off;

@@ -4,6 +4,7 @@ using Runner.Engine.Platform;
 using Runner.Engine.Raylib;
 using Runner.Engine.Ui;
 using Runner.Game.Scenes;
+using Runner.Game.Scenes.Checking;
 
 namespace Runner.App;
 
@@ -26,6 +27,7 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
+        if (options.CheckLevels) return CheckLevels();
 
         string dataDirectory = DataFolder.Resolve(options.DataDirectory);
         // Taken before the log file is opened: that file, like the store, belongs to the game holding the folder.
@@ -137,6 +139,37 @@ internal static class Program
         if (FontLibrary.Default is null) Log.Error($"The game's font '{fontPath}' is missing; texts are not drawn.");
         if (options.Autoplay != AutopilotMode.Off) Log.Info($"Autopilot: {options.Autoplay}.");
         GameScenes.Register(engine, sceneOptions);
+        if (options.Level is { } level) OpenLevel(level);
         engine.Scenes.LoadScene(GameScenes.SceneName(1));
+    }
+
+    /// <summary>
+    /// Makes <paramref name="level"/> the level this run plays, by raising the saved level to it: the game flow then
+    /// opens its scene as at any start. A level below the saved one would lower the player's progress, which is
+    /// written at once, so it is refused and the saved level is played.
+    /// </summary>
+    private static void OpenLevel(int level)
+    {
+        int saved = Runner.Game.Data.Data.User.Level;
+        if (level < saved)
+        {
+            Log.Error($"--level {level} is below the saved level {saved}; playing it would lower saved progress, so level {saved} opens. " +
+                "Use another --data-dir to play an earlier level.");
+            return;
+        }
+        Runner.Game.Data.Data.User.Level = level;
+        Log.Info($"Opening level {level}.");
+    }
+
+    /// <summary>Plays every shipped level with the checker's bots and prints the verdicts; 1 when a level is not fair.</summary>
+    private static int CheckLevels()
+    {
+        string assets = new GameSceneOptions().AssetsDirectory;
+        var runs = LevelChecker.Run(assets, LevelChecker.ShippedLevels);
+        Console.Write(LevelChecker.Format(runs));
+        var problems = LevelChecker.Problems(runs);
+        foreach (string problem in problems) Console.WriteLine("problem: " + problem);
+        Console.WriteLine(problems.Count == 0 ? "every level passes" : $"{problems.Count} problem(s)");
+        return problems.Count == 0 ? ExitOk : ExitFailed;
     }
 }

@@ -80,9 +80,13 @@ public partial class GameManager : Singleton<GameManager>
         LifesCount += 1;
     }
 
-    public void AddScore(int score) => Score += score;
+    /// <summary>Adds to the run's score; summed in 64 bits and held within the 32-bit range, so it never wraps.</summary>
+    public void AddScore(int score) => Score = Clamp((long)Score + score);
 
-    public void MultiplyScore(int factor) => Score *= factor;
+    /// <summary>Multiplies the run's score; within the same 64-bit-then-clamp rule as <see cref="AddScore"/>.</summary>
+    public void MultiplyScore(int factor) => Score = Clamp((long)Score * factor);
+
+    private static int Clamp(long score) => (int)Math.Clamp(score, int.MinValue, int.MaxValue);
 
     public void ChangeProgression(float progression)
     {

@@ -20,4 +20,7 @@ public enum AutopilotMode
 
     /// <summary>Plays on through the levels: wins each one and presses on to the next.</summary>
     Endless = 5,
+
+    /// <summary>Presses start and never steers: a level this bot completes asks nothing of the player.</summary>
+    Idle = 6,
 }

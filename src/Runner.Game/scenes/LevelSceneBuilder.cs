@@ -29,8 +29,10 @@ internal static class LevelSceneBuilder
         new SceneObject("Analytics").AddComponent<Analytics>();
         Sun();
 
-        TrackBuilder.Build(level.Track.Finish);
-        SceneryBuilder.Build(level.Track.Finish, number);
+        // Every second pass of the loop plays the scene mirrored; the saved level decides, so a pass replays the same.
+        level = LoopVariation.For(level, number, Game.Data.Data.User.Level);
+        TrackBuilder.Build(level.Track.Finish, level.Look.Ground);
+        SceneryBuilder.Build(level.Track.Finish, number, level.Look.Scenery);
         var items = Shapes.Empty(null, "Items");
         for (int i = 0; i < level.Track.Items.Count; i++) PickupBuilder.Build(items, level.Track.Items[i], i);
         var coins = Shapes.Empty(null, "Coins");
@@ -44,11 +46,16 @@ internal static class LevelSceneBuilder
         {
             portals.Add(PortalBuilder.Build(portalsRoot, level.Track.PortalRows[i], i, level.Values, FontLibrary.Default, labels));
         }
+        for (int i = 0; i < level.Track.MultiplierRows.Count; i++)
+        {
+            PortalBuilder.BuildMultiplierRow(portalsRoot, level.Track.MultiplierRows[i], i, FontLibrary.Default, labels);
+        }
         var finishMark = FinishBuilder.Build(null, level.Track.Finish);
 
         var player = RunnerBuilder.Build(level, finishMark, portals);
         GateChime.AddTo(player.SceneObject, SoundBank.Shared.Gates, 0.7f);
-        var camera = FollowCamera(player.Transform, labels);
+        labels.Runner = player;
+        var camera = FollowCamera(player.Transform, labels, level.Look);
         var celebration = player.SceneObject.AddComponent<FinishCelebration>();
         celebration.Player = player;
         celebration.Camera = camera;
@@ -103,13 +110,13 @@ internal static class LevelSceneBuilder
         light.AmbientColor = new Color(0.48f, 0.5f, 0.6f);
     }
 
-    private static RunnerCamera FollowCamera(Transform runner, GateLabels labels)
+    private static RunnerCamera FollowCamera(Transform runner, GateLabels labels, LevelLook look)
     {
         var obj = new SceneObject("Main Camera");
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = 58f;
-        camera.ClearTop = Color.FromBytes(92, 160, 240);
-        camera.ClearBottom = Color.FromBytes(206, 232, 252);
+        camera.ClearTop = look.Sky;
+        camera.ClearBottom = look.Horizon;
         camera.FogStart = 45f;
         camera.FogEnd = 130f;
         camera.FarClip = 220f;

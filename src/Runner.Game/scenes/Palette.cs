@@ -31,6 +31,7 @@ internal static class Palette
 
     public static readonly Color Gold = Color.FromBytes(255, 204, 40);
     public static readonly Color GoldDark = Color.FromBytes(220, 150, 20);
+    public static readonly Color GoldPanel = new(1f, 0.82f, 0.2f, 0.4f);
     public static readonly Color Paper = Color.FromBytes(250, 248, 236);
     public static readonly Color Skin = Color.FromBytes(255, 208, 170);
     public static readonly Color Hair = Color.FromBytes(86, 56, 40);

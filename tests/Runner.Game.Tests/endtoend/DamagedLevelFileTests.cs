@@ -11,8 +11,8 @@ public class DamagedLevelFileTests
         { "missing field", "DROP:\"lives\": 1,", "$", "missing field 'lives'" },
         { "unknown tag", "\"tag\": \"=>\"tag\": \"Shiny ", "$.track.items[0].tag", "unknown item tag 'Shiny " },
         { "too few thresholds", "\"valueForTransformations\": [=>\"valueForTransformations\": [ 5 ], \"old\": [", "$.values.valueForTransformations", "needs at least 3 entries" },
-        { "row with a gap", "\"from\": -1.934=>\"from\": -1.5", "$.track.portalRows[0].gates", "leaves a gap" },
-        { "item beyond the finish", "\"finish\": 106.0=>\"finish\": 15.0", "$.track.items[0].z", "lies beyond the finish" },
+        { "row with a gap", "\"from\": -3.3=>\"from\": -2.9", "$.track.portalRows[0].gates", "leaves a gap" },
+        { "item beyond the finish", "\"finish\": 137.4=>\"finish\": 15.0", "$.track.items[0].z", "lies beyond the finish" },
     };
 
     [Theory]

@@ -47,7 +47,7 @@ public class LevelRunTests
             if (seen.Count == 0 || seen[^1] != text) seen.Add(text);
             return countdown.IsFinishCount;
         }, countdown.Count + 1f, "the countdown ends");
-        Assert.Equal(new[] { "5", "4", "3", "2", "1", "0" }, seen.SkipWhile(t => t != "5").Take(6));
+        Assert.Equal(new[] { "3", "2", "1", "0" }, seen.SkipWhile(t => t != "3").Take(4));
         game.StepSeconds(0.3f);
         Assert.True(GameTestHost.IsShown(first.Interface.RetryButton));
 

@@ -31,8 +31,10 @@ public class LevelSceneContentTests
         Assert.Equal(file.Track.PortalRows.Count * 2, triggers.Count(t => t.Tag.Contains("Portal", StringComparison.Ordinal)));
         var coins = triggers.Where(t => t.Tag == CoinPickup.CoinTag).ToList();
         Assert.Equal(file.Track.Coins.Count, coins.Count);
+        Assert.Equal(file.Track.MultiplierRows.Sum(r => r.Gates.Count), triggers.Count(t => t.Tag == TrackTags.ScoreGate));
         Assert.DoesNotContain(CoinPickup.CoinTag, RunnerTags);
-        Assert.All(triggers, t => Assert.True(t.Tag == CoinPickup.CoinTag || RunnerTags.Contains(t.Tag), $"'{t.Tag}' on {t.SceneObject.Path}"));
+        Assert.DoesNotContain(TrackTags.ScoreGate, RunnerTags);
+        Assert.All(triggers, t => Assert.True(t.Tag is CoinPickup.CoinTag or TrackTags.ScoreGate || RunnerTags.Contains(t.Tag), $"'{t.Tag}' on {t.SceneObject.Path}"));
     }
 
     [Fact]
@@ -71,11 +73,12 @@ public class LevelSceneContentTests
     {
         using var game = GameTestHost.OpenLevel(1);
         var labels = game.Level.GateLabels;
-        Assert.Equal(4, labels.Count);
+        var track = game.Level.Definition.Track;
+        Assert.Equal(track.PortalRows.Count * 2 + track.MultiplierRows.Sum(r => r.Gates.Count), labels.Count);
         Assert.True(labels.IsShown(0) && labels.IsShown(1), "the kind gates ahead are labelled");
 
         game.Level.Player.Walk();
-        game.StepUntil(() => game.Level.Player.Portals.Count == 1, 5f, "the kind row is passed");
+        game.StepUntil(() => game.Level.Player.Portals.Count == track.PortalRows.Count - 1, 5f, "the kind row is passed");
         game.Step();
         Assert.False(labels.IsShown(0) || labels.IsShown(1));
     }
@@ -133,8 +136,8 @@ public class LevelSceneContentTests
         game.StepUntil(() => player.TypeOfPlayer != TypeOfPlayer.NONE, 5f, "the kind portal is passed");
         game.Step();
 
-        // The runner starts in the middle, on the boundary; the kind row lets it through one gate only.
-        Assert.Single(game.Level.Player.Portals);
+        // The kind row lets the runner through one gate only.
+        Assert.Equal(game.Level.Definition.Track.PortalRows.Count - 1, game.Level.Player.Portals.Count);
         var skins = player.TypeOfPlayer == TypeOfPlayer.SMART ? player.SmartSkins : player.PopSkins;
         Assert.Same(skins[0], player.CurrentSkin);
         Assert.True(skins[0].ActiveSelf);

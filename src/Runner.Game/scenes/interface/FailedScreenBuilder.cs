@@ -13,7 +13,7 @@ namespace Runner.Game.Scenes.Interface;
 internal static class FailedScreenBuilder
 {
     /// <summary>Seconds the player has before the retry button shows.</summary>
-    public const float CountdownSeconds = 5f;
+    public const float CountdownSeconds = 3f;
 
     public static void Build(Transform canvas, LevelInterface ui, InterfaceSprites sprites, GameManager gameManager)
     {
@@ -28,7 +28,7 @@ internal static class FailedScreenBuilder
         ring.FillMethod = FillMethod.Radial360;
         ring.FillOrigin = 2;
         ring.FillClockwise = false;
-        var seconds = UiTexts.Plain(card, "CountdownSeconds", "5", 170f, InterfaceColors.Ink)
+        var seconds = UiTexts.Plain(card, "CountdownSeconds", "3", 170f, InterfaceColors.Ink)
             .Place(UiNodes.Center, new Vector2(0f, 120f), new Vector2(300f, 220f));
 
         var retry = UiButtons.Captioned(card, "RetryButton", "Retry", UiNodes.Center, new Vector2(0f, -215f),

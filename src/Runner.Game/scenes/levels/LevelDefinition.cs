@@ -8,4 +8,5 @@ public sealed class LevelDefinition
     public required RunnerSettings Runner { get; init; }
     public required ValueSettings Values { get; init; }
     public required TrackDefinition Track { get; init; }
+    public LevelLook Look { get; init; } = LevelLook.Default;
 }

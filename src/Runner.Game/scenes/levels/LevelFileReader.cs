@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Runner.Engine.Core;
 using Runner.Engine.Storage;
 using Runner.Game.Scenes.Character;
 using Runner.Game.Scenes.Track;
@@ -14,6 +15,9 @@ namespace Runner.Game.Scenes.Levels;
 public static class LevelFileReader
 {
     private const float Tolerance = 0.001f;
+
+    /// <summary>The row kind of score gates.</summary>
+    public const string MultiplierKind = "multiplier";
 
     // A row holds two gates; a few more are read only so that the error can say how many the row has.
     private const int GatesRead = 16;
@@ -64,6 +68,7 @@ public static class LevelFileReader
                 Runner = ReadRunner(r, r.Object(r.Required(root, "$", "runner"), "$.runner"), "$.runner"),
                 Values = values,
                 Track = ReadTrack(r, r.Object(r.Required(root, "$", "track"), "$.track"), "$.track"),
+                Look = ReadLook(r, root),
             };
             return level;
         }
@@ -113,11 +118,26 @@ public static class LevelFileReader
             items.Add(new ItemPlacement(tag, r.Across(item, p, "x"), r.Along(item, p, "z", finish)));
         });
         var rows = new List<PortalRow>();
-        r.ForEach(e, at, "portalRows", LevelLimits.MaxPortalRows, (row, p) => rows.Add(ReadRow(r, row, p, finish)));
-        for (int i = 1; i < rows.Count; i++)
+        var multipliers = new List<MultiplierRow>();
+        float lastZ = float.NegativeInfinity;
+        r.ForEach(e, at, "portalRows", LevelLimits.MaxPortalRows, (row, p) =>
         {
-            if (rows[i].Z <= rows[i - 1].Z) throw r.Fail($"{at}.portalRows[{i}].z", "rows must be listed in track order, each further along than the one before");
-        }
+            float z;
+            if (r.String(row, p, "kind") == MultiplierKind)
+            {
+                var m = ReadMultiplierRow(r, row, p, finish);
+                multipliers.Add(m);
+                z = m.Z;
+            }
+            else
+            {
+                var portal = ReadRow(r, row, p, finish);
+                rows.Add(portal);
+                z = portal.Z;
+            }
+            if (z <= lastZ) throw r.Fail(p + ".z", "rows must be listed in track order, each further along than the one before");
+            lastZ = z;
+        });
         var walls = new List<WallStretch>();
         r.ForEach(e, at, "walls", LevelLimits.MaxWalls, (wall, p) =>
         {
@@ -133,7 +153,7 @@ public static class LevelFileReader
         r.ForEach(e, at, "coins", LevelLimits.MaxCoins, (coin, p) =>
             coins.Add(new CoinPlacement(r.Across(coin, p, "x"), r.Along(coin, p, "z", finish),
                 r.OptionalInt(coin, p, "value", 1, 0, LevelLimits.MaxCoinValue))));
-        return new TrackDefinition { Finish = finish, Items = items, PortalRows = rows, Walls = walls, Coins = coins };
+        return new TrackDefinition { Finish = finish, Items = items, PortalRows = rows, Walls = walls, Coins = coins, MultiplierRows = multipliers };
     }
 
     private static PortalRow ReadRow(Reader r, JsonElement row, string at, float finish)
@@ -144,7 +164,7 @@ public static class LevelFileReader
         {
             "kind" => true,
             "value" => false,
-            _ => throw r.Fail(at + ".kind", $"must be \"kind\" or \"value\", not '{kind}'"),
+            _ => throw r.Fail(at + ".kind", $"must be \"kind\", \"value\" or \"multiplier\", not '{kind}'"),
         };
         var gates = new List<PortalGate>();
         r.ForEach(row, at, "gates", GatesRead, (g, p) =>
@@ -161,20 +181,82 @@ public static class LevelFileReader
         if (gates.Count != 2) throw r.Fail(at + ".gates", $"a row holds exactly two gates, this one has {gates.Count}");
         if (gates[0].Tag == gates[1].Tag) throw r.Fail(at + ".gates", "the two gates of a row must be of different kinds");
         gates.Sort((a, b) => a.From.CompareTo(b.From));
-        if (gates[0].From > TrackTags.LimitLeft + Tolerance)
-            throw r.Fail(at + ".gates", $"leaves a gap at the left edge: the row must start at or before {Fmt(TrackTags.LimitLeft)}");
-        if (gates[1].To < TrackTags.LimitRight - Tolerance)
-            throw r.Fail(at + ".gates", $"leaves a gap at the right edge: the row must reach {Fmt(TrackTags.LimitRight)}");
-        if (gates[0].To < gates[1].From - Tolerance)
-            throw r.Fail(at + ".gates", $"leaves a gap between {Fmt(gates[0].To)} and {Fmt(gates[1].From)}");
-        if (gates[0].To > gates[1].From + Tolerance)
-            throw r.Fail(at + ".gates", "the two gates overlap");
         foreach (var g in gates)
         {
             if (g.To <= g.From) throw r.Fail(at + ".gates", $"gate '{g.Tag}' must have 'to' greater than 'from'");
         }
+        CheckSpansTrack(r, at + ".gates", gates.Count, i => gates[i].From, i => gates[i].To);
         return new PortalRow(z, isKind, gates);
     }
+
+    private static MultiplierRow ReadMultiplierRow(Reader r, JsonElement row, string at, float finish)
+    {
+        float z = r.Along(row, at, "z", finish);
+        var gates = new List<MultiplierGate>();
+        r.ForEach(row, at, "gates", GatesRead, (g, p) => gates.Add(new MultiplierGate(
+            r.Int(g, p, "factor", 1, LevelLimits.MaxFactor),
+            r.Float(g, p, "from", -LevelLimits.MaxGateReach, LevelLimits.MaxGateReach),
+            r.Float(g, p, "to", -LevelLimits.MaxGateReach, LevelLimits.MaxGateReach))));
+        if (gates.Count < 2 || gates.Count > LevelLimits.MaxMultiplierGates)
+            throw r.Fail(at + ".gates", $"a multiplier row holds 2 to {LevelLimits.MaxMultiplierGates} gates, this one has {gates.Count}");
+        gates.Sort((a, b) => a.From.CompareTo(b.From));
+        foreach (var g in gates)
+        {
+            if (g.To <= g.From) throw r.Fail(at + ".gates", $"gate '×{g.Factor}' must have 'to' greater than 'from'");
+        }
+        CheckSpansTrack(r, at + ".gates", gates.Count, i => gates[i].From, i => gates[i].To);
+        return new MultiplierRow(z, gates);
+    }
+
+    /// <summary>
+    /// Gates side by side, sorted from the left, must cover the runner's whole reach without gaps or overlaps, so
+    /// the runner passes through exactly one of them wherever it runs.
+    /// </summary>
+    private static void CheckSpansTrack(Reader r, string at, int count, Func<int, float> from, Func<int, float> to)
+    {
+        if (from(0) > TrackTags.LimitLeft + Tolerance)
+            throw r.Fail(at, $"leaves a gap at the left edge: the row must start at or before {Fmt(TrackTags.LimitLeft)}");
+        if (to(count - 1) < TrackTags.LimitRight - Tolerance)
+            throw r.Fail(at, $"leaves a gap at the right edge: the row must reach {Fmt(TrackTags.LimitRight)}");
+        for (int i = 1; i < count; i++)
+        {
+            if (to(i - 1) < from(i) - Tolerance) throw r.Fail(at, $"leaves a gap between {Fmt(to(i - 1))} and {Fmt(from(i))}");
+            if (to(i - 1) > from(i) + Tolerance) throw r.Fail(at, count == 2 ? "the two gates overlap" : "two gates overlap");
+        }
+    }
+
+    private static LevelLook ReadLook(Reader r, JsonElement root)
+    {
+        if (!root.TryGetProperty("look", out var e)) return LevelLook.Default;
+        const string at = "$.look";
+        r.Object(e, at);
+        var d = LevelLook.Default;
+        var scenery = d.Scenery;
+        if (e.TryGetProperty("scenery", out _))
+        {
+            string name = r.String(e, at, "scenery");
+            if (!TryScenery(name, out scenery)) throw r.Fail(at + ".scenery", $"must be one of {SceneryNames}, not '{name}'");
+        }
+        return new LevelLook(r.OptionalColor(e, at, "sky", d.Sky), r.OptionalColor(e, at, "horizon", d.Horizon),
+            r.OptionalColor(e, at, "ground", d.Ground), scenery);
+    }
+
+    // Names only: the enum parser would also take numbers and comma lists, which no designer means.
+    private static bool TryScenery(string name, out SceneryMix mix)
+    {
+        foreach (var m in Enum.GetValues<SceneryMix>())
+        {
+            if (string.Equals(m.ToString(), name, StringComparison.OrdinalIgnoreCase))
+            {
+                mix = m;
+                return true;
+            }
+        }
+        mix = default;
+        return false;
+    }
+
+    private static readonly string SceneryNames = string.Join(", ", Array.ConvertAll(Enum.GetNames<SceneryMix>(), n => n.ToLowerInvariant()));
 
     /// <summary>
     /// A wall only stops steering, so the runner would run straight through one it cannot avoid: a wall over the
@@ -237,6 +319,16 @@ public static class LevelFileReader
                 // JSON lets "\ud800" through on its own, but it is half a character and no text can hold it.
                 throw Fail($"{at}.{name}", "holds an escape that is not a character (a lone surrogate)");
             }
+        }
+
+        /// <summary>A colour written as "#RRGGBB"; <paramref name="fallback"/> when the field is left out.</summary>
+        public Color OptionalColor(JsonElement e, string at, string name, Color fallback)
+        {
+            if (!e.TryGetProperty(name, out _)) return fallback;
+            string text = String(e, at, name);
+            if (text.Length != 7 || text[0] != '#' || !uint.TryParse(text.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint rgb))
+                throw Fail($"{at}.{name}", $"must be a colour written as \"#RRGGBB\", not '{text}'");
+            return Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
         }
 
         public int Int(JsonElement e, string at, string name, int min, int max) => InRange(Required(e, at, name), $"{at}.{name}", min, max);

@@ -41,6 +41,12 @@ public static class LevelLimits
     /// <summary>The score a coin is worth, at most.</summary>
     public const int MaxCoinValue = 1000;
 
+    /// <summary>A score gate multiplies by at least 1 (keeps the score) and at most this.</summary>
+    public const int MaxFactor = 10;
+
+    /// <summary>A multiplier row holds two gates at least and this many at most, so each stays wide enough to aim for.</summary>
+    public const int MaxMultiplierGates = 4;
+
     /// <summary>Gate ends may reach past the runner's limits, but not further than this from the track's middle.</summary>
     public const float MaxGateReach = 50f;
 }

@@ -8,4 +8,7 @@ public sealed class TrackDefinition
     public required IReadOnlyList<PortalRow> PortalRows { get; init; }
     public required IReadOnlyList<WallStretch> Walls { get; init; }
     public required IReadOnlyList<CoinPlacement> Coins { get; init; }
+
+    /// <summary>Rows of score gates; kept apart from <see cref="PortalRows"/>, which are the runner's portal list.</summary>
+    public IReadOnlyList<MultiplierRow> MultiplierRows { get; init; } = Array.Empty<MultiplierRow>();
 }

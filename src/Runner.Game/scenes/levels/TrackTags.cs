@@ -14,6 +14,9 @@ public static class TrackTags
     public const string LeftWall = "Left Wall";
     public const string RightWall = "Right Wall";
 
+    /// <summary>The tag of score gates: none of the runner's own, so the runner only runs its transformation check.</summary>
+    public const string ScoreGate = "Score Gate";
+
     /// <summary>The runner's leftmost position across the track.</summary>
     public const float LimitLeft = -5.187501f;
 

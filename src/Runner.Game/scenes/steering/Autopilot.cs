@@ -66,7 +66,10 @@ public sealed class Autopilot : Component
             _tapping = false;
             return;
         }
-        if (Player.EnableMoveForward) Steer();
+        if (Player.EnableMoveForward)
+        {
+            if (Mode != AutopilotMode.Idle) Steer();
+        }
         else AwaitOrEnd();
     }
 

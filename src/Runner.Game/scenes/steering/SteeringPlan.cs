@@ -6,7 +6,8 @@ namespace Runner.Game.Scenes.Steering;
 /// <summary>
 /// The autopilot's route through a level, worked out once from the level file: through the gate of the kind it
 /// picks, then through the items and value gates of the kind it seeks (its own to win, the other to fail), around
-/// the items it shuns, over the coins when winning, and clear of the walls.
+/// the items it shuns, over the coins when winning, through the biggest score gate of each multiplier row, and
+/// clear of the walls.
 /// </summary>
 public sealed class SteeringPlan
 {
@@ -43,6 +44,17 @@ public sealed class SteeringPlan
                 float from = MathF.Max(gate.From, TrackTags.LimitLeft), to = MathF.Min(gate.To, TrackTags.LimitRight);
                 attract.Add(new Waypoint(row.Z, (from + to) / 2f, gate.Tag));
             }
+        }
+        foreach (var row in level.Track.MultiplierRows)
+        {
+            // Winning or not, the biggest factor is the line a score-minded player takes.
+            MultiplierGate best = row.Gates[0];
+            foreach (var gate in row.Gates)
+            {
+                if (gate.Factor > best.Factor) best = gate;
+            }
+            float from = MathF.Max(best.From, TrackTags.LimitLeft), to = MathF.Min(best.To, TrackTags.LimitRight);
+            attract.Add(new Waypoint(row.Z, (from + to) / 2f, TrackTags.ScoreGate));
         }
         foreach (var item in level.Track.Items)
         {

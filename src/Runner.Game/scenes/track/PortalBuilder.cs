@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Runner.Engine.Core;
 using Runner.Engine.Ui;
+using Runner.Game.Gameplay;
 using Runner.Game.Scenes.Levels;
 
 namespace Runner.Game.Scenes.Track;
@@ -29,14 +30,40 @@ internal static class PortalBuilder
         return rowObject;
     }
 
-    /// <summary>What a gate's label reads: the kind it gives, with the gain for a value gate.</summary>
-    public static string LabelOf(string tag, ValueSettings values) => tag switch
+    /// <summary>What a gate's label reads before the runner has a kind: the kind it gives, with the gain for a value gate.</summary>
+    public static string LabelOf(string tag, ValueSettings values) => LabelOf(tag, values, TypeOfPlayer.NONE);
+
+    /// <summary>
+    /// What a gate's label reads for a runner of <paramref name="kind"/>: a value gate shows what it does to that
+    /// runner's own value ("+3" on its kind's side, "−3" on the other); before a kind it says what it gives
+    /// ("+3 SMART"). Kind gates always name their kind.
+    /// </summary>
+    public static string LabelOf(string tag, ValueSettings values, TypeOfPlayer kind)
     {
-        TrackTags.SmartValuePortal => "+" + values.SmartPortalValue.ToString(CultureInfo.InvariantCulture) + " SMART",
-        TrackTags.PopValuePortal => "+" + values.PopPortalValue.ToString(CultureInfo.InvariantCulture) + " POP",
-        TrackTags.SmartPortal => "SMART",
-        _ => "POP",
-    };
+        ArgumentNullException.ThrowIfNull(values);
+        switch (tag)
+        {
+            case TrackTags.SmartValuePortal:
+            case TrackTags.PopValuePortal:
+                bool smart = tag == TrackTags.SmartValuePortal;
+                int gain = smart ? values.SmartPortalValue : values.PopPortalValue;
+                if (kind == TypeOfPlayer.NONE) return Signed(gain) + (smart ? " SMART" : " POP");
+                bool own = (kind == TypeOfPlayer.SMART) == smart;
+                return Signed(own ? gain : -gain);
+            case TrackTags.SmartPortal:
+                return "SMART";
+            default:
+                return "POP";
+        }
+    }
+
+    /// <summary>The label of a score gate.</summary>
+    public static string FactorLabel(int factor) => "\u00d7" + factor.ToString(CultureInfo.InvariantCulture);
+
+    // The real minus sign: the hyphen reads as a dash on a gate seen from afar.
+    private static string Signed(int n) => n < 0
+        ? "\u2212" + (-(long)n).ToString(CultureInfo.InvariantCulture)
+        : "+" + n.ToString(CultureInfo.InvariantCulture);
 
     private static void BuildGate(SceneObject row, PortalGate gate, ValueSettings values, Font? font, GateLabels? labels)
     {
@@ -54,10 +81,46 @@ internal static class PortalBuilder
         Shapes.Cube(obj, "Top Bar", new Vector3(0f, GateHeight, 0f), new Vector3(width, 0.24f, 0.24f), solid, shadow: true);
         Shapes.Cube(obj, "Sill", new Vector3(0f, 0.04f, 0f), new Vector3(width, 0.08f, 0.3f), solid);
 
+        var plate = smart ? Palette.SmartDeep : Palette.PopPurple;
         string text = LabelOf(gate.Tag, values);
-        var sprite = LabelCache.Get(font, text, smart ? Palette.SmartDeep : Palette.PopPurple, Palette.White, Palette.White);
+        var sprite = LabelCache.Get(font, text, plate, Palette.White, Palette.White);
         if (sprite is null || labels is null) return;
         var anchor = Shapes.Empty(obj, "Label " + text, new Vector3(0f, GateHeight * 0.6f, 0f));
-        labels.Add(anchor.Transform, sprite, MathF.Min(width * 0.8f, 0.5f * sprite.Texture.Width / 64f));
+        var forSmart = LabelCache.Get(font, LabelOf(gate.Tag, values, TypeOfPlayer.SMART), plate, Palette.White, Palette.White) ?? sprite;
+        var forPop = LabelCache.Get(font, LabelOf(gate.Tag, values, TypeOfPlayer.POP), plate, Palette.White, Palette.White) ?? sprite;
+        labels.Add(anchor.Transform, sprite, LabelWidth(width, sprite), forSmart, forPop);
+    }
+
+    /// <summary>How wide a label stands in the world over a gate <paramref name="gateWidth"/> wide.</summary>
+    internal static float LabelWidth(float gateWidth, Sprite sprite) => MathF.Min(gateWidth * 0.8f, 0.5f * sprite.Texture.Width / 64f);
+
+    /// <summary>Builds a row of score gates: gold frames with "×2" and the like, the runner's pass multiplying the score once.</summary>
+    public static SceneObject BuildMultiplierRow(SceneObject parent, MultiplierRow row, int index, Font? font, GateLabels? labels)
+    {
+        var rowObject = Shapes.Empty(parent, $"Multiplier Row {index + 1}", new Vector3(0f, 0f, row.Z));
+        var state = rowObject.AddComponent<ScoreGateRow>();
+        foreach (var gate in row.Gates)
+        {
+            float from = MathF.Max(gate.From, TrackLayout.Left), to = MathF.Min(gate.To, TrackLayout.Right);
+            float width = to - from, x = (from + to) / 2f;
+            var obj = TriggerVolume.Build(rowObject, TrackTags.ScoreGate, new Vector3(x, 0f, 0f),
+                new Vector3(gate.To - gate.From, GateHeight, TriggerDepth), offsetX: (gate.From + gate.To) / 2f - x);
+            var score = obj.AddComponent<ScoreGate>();
+            score.Factor = gate.Factor;
+            score.Row = state;
+            Shapes.Cube(obj, "Panel", new Vector3(0f, GateHeight / 2f, 0f), new Vector3(width - 0.2f, GateHeight - 0.2f, PanelDepth), Palette.GoldPanel);
+            Shapes.Cube(obj, "Top Bar", new Vector3(0f, GateHeight, 0f), new Vector3(width, 0.24f, 0.24f), Palette.Gold, shadow: true);
+            Shapes.Cube(obj, "Sill", new Vector3(0f, 0.04f, 0f), new Vector3(width, 0.08f, 0.3f), Palette.GoldDark);
+            Shapes.Cube(obj, "Post", new Vector3(-width / 2f, GateHeight / 2f, 0f), new Vector3(0.22f, GateHeight + 0.2f, 0.22f), Palette.White, shadow: true);
+
+            string text = FactorLabel(gate.Factor);
+            var sprite = LabelCache.Get(font, text, Palette.GoldDark, Palette.White, Palette.White);
+            if (sprite is null || labels is null) continue;
+            var anchor = Shapes.Empty(obj, "Label " + text, new Vector3(0f, GateHeight * 0.6f, 0f));
+            labels.Add(anchor.Transform, sprite, LabelWidth(width, sprite));
+        }
+        float right = MathF.Min(row.Gates[^1].To, TrackLayout.Right);
+        Shapes.Cube(rowObject, "Post", new Vector3(right, GateHeight / 2f, 0f), new Vector3(0.22f, GateHeight + 0.2f, 0.22f), Palette.White, shadow: true);
+        return rowObject;
     }
 }

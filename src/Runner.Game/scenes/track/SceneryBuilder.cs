@@ -1,11 +1,12 @@
 using System.Numerics;
 using Runner.Engine.Core;
 using Runner.Engine.Rendering;
+using Runner.Game.Scenes.Levels;
 using Runner.Game.Util;
 
 namespace Runner.Game.Scenes.Track;
 
-/// <summary>Dresses both sides of the track with trees, bushes, flowers, rocks, a few windmills and far hills.</summary>
+/// <summary>Dresses both sides of the track with trees, bushes, flowers, rocks, windmills and far hills, in the level's mix.</summary>
 internal static class SceneryBuilder
 {
     private const float NearGap = 1.6f;
@@ -21,8 +22,23 @@ internal static class SceneryBuilder
         Color.FromBytes(255, 236, 90), Color.FromBytes(255, 150, 200), Color.FromBytes(255, 255, 255), Color.FromBytes(170, 140, 255),
     };
 
-    public static SceneObject Build(float finish, int seed)
+    /// <summary>How one scenery mix weighs the props: shares of bushes and flower beds near the rail (the rest are
+    /// rocks), the chance of a second tree further out and of a far tree at all, how many trees blossom, and how far
+    /// apart the windmills stand (0: none).</summary>
+    private readonly record struct Mix(float Bushes, float Flowers, float FarTree, float SecondTree, float Blossom, float WindmillSpacing);
+
+    private static Mix MixOf(SceneryMix mix) => mix switch
     {
+        SceneryMix.Forest => new Mix(0.6f, 0.15f, 1f, 0.95f, 0.05f, 0f),
+        SceneryMix.Blossom => new Mix(0.25f, 0.65f, 1f, 0.5f, 0.75f, 0f),
+        SceneryMix.Rocky => new Mix(0.15f, 0.1f, 0.45f, 0.15f, 0f, 0f),
+        SceneryMix.Windmills => new Mix(0.35f, 0.45f, 0.6f, 0.2f, 0.1f, 34f),
+        _ => new Mix(0.45f, 0.35f, 1f, 0.5f, 0.2f, WindmillSpacing),
+    };
+
+    public static SceneObject Build(float finish, int seed, SceneryMix scenery = SceneryMix.Meadow)
+    {
+        var mix = MixOf(scenery);
         var root = Shapes.Empty(null, "Scenery");
         var random = new SceneRandom(seed * 7919 + 17);
         float end = TrackLayout.EndZ(finish) + 40f;
@@ -31,35 +47,37 @@ internal static class SceneryBuilder
         for (int i = 0; i < slices; i++)
         {
             float z = first + i * Step;
-            Side(root, random, z, -1f, TrackLayout.Left - NearGap);
-            Side(root, random, z, 1f, TrackLayout.Right + NearGap);
+            Side(root, random, mix, z, -1f, TrackLayout.Left - NearGap);
+            Side(root, random, mix, z, 1f, TrackLayout.Right + NearGap);
         }
-        Windmills(root, end);
+        if (mix.WindmillSpacing > 0f) Windmills(root, end, mix.WindmillSpacing);
         Hills(root, random, end);
         return root;
     }
 
     /// <summary>One slice of one side: something near the rail and something further out.</summary>
-    private static void Side(SceneObject root, SceneRandom random, float z, float direction, float edge)
+    private static void Side(SceneObject root, SceneRandom random, Mix mix, float z, float direction, float edge)
     {
         float near = edge + direction * random.Range(0.4f, 2.2f);
         float pick = random.Value();
         var at = new Vector3(near, 0f, z + random.Range(-1.5f, 1.5f));
-        if (pick < 0.45f) Bush(root, random, at);
-        else if (pick < 0.8f) Flowers(root, random, at);
+        if (pick < mix.Bushes) Bush(root, random, at);
+        else if (pick < mix.Bushes + mix.Flowers) Flowers(root, random, at);
         else Rock(root, random, at);
 
         float far = edge + direction * random.Range(3.5f, 9f);
-        Tree(root, random, new Vector3(far, 0f, z + random.Range(-2f, 2f)));
-        if (random.Value() < 0.5f) Tree(root, random, new Vector3(edge + direction * random.Range(10f, 22f), 0f, z + random.Range(-2f, 2f)));
+        var farAt = new Vector3(far, 0f, z + random.Range(-2f, 2f));
+        if (random.Value() < mix.FarTree) Tree(root, random, mix, farAt);
+        else Rock(root, random, farAt);
+        if (random.Value() < mix.SecondTree) Tree(root, random, mix, new Vector3(edge + direction * random.Range(10f, 22f), 0f, z + random.Range(-2f, 2f)));
     }
 
-    private static void Tree(SceneObject root, SceneRandom random, Vector3 at)
+    private static void Tree(SceneObject root, SceneRandom random, Mix mix, Vector3 at)
     {
         float size = random.Range(0.8f, 1.35f);
         var tree = Shapes.Empty(root, "Tree", at);
         Shapes.Part(tree, "Trunk", PrimitiveShape.Cylinder, new Vector3(0f, 0.9f * size, 0f), new Vector3(0.35f, 1.8f, 0.35f) * size, Palette.TreeTrunk, shadow: true);
-        bool blossom = random.Value() < 0.2f;
+        bool blossom = random.Value() < mix.Blossom;
         var leaves = blossom ? Palette.Blossom : random.Value() < 0.5f ? Palette.TreeLeaves : Palette.TreeLeavesLight;
         Shapes.Sphere(tree, "Crown", new Vector3(0f, 2.3f * size, 0f), 2.1f * size, leaves, shadow: true);
         Shapes.Sphere(tree, "Crown Top", new Vector3(0.25f * size, 3.1f * size, -0.1f * size), 1.3f * size, leaves, shadow: true);
@@ -97,11 +115,12 @@ internal static class SceneryBuilder
     }
 
     /// <summary>Windmills on alternating sides; placed without the random sequence, so the rest of the dressing stays as it was.</summary>
-    private static void Windmills(SceneObject root, float end)
+    private static void Windmills(SceneObject root, float end, float spacing)
     {
-        int i = 0;
-        for (float z = 20f; z < end; z += WindmillSpacing, i++)
+        int count = TrackLayout.PiecesAlong(20f, end, spacing);
+        for (int i = 0; i < count; i++)
         {
+            float z = 20f + i * spacing;
             bool left = i % 2 == 0;
             float x = left ? TrackLayout.Left - WindmillOffset : TrackLayout.Right + WindmillOffset;
             Windmill(root, new Vector3(x, 0f, z), left ? 1f : 0.75f);

@@ -12,7 +12,7 @@ internal static class TrackBuilder
     private const float PostSpacing = 3f;
     private const float DashSpacing = 4f;
 
-    public static SceneObject Build(float finish)
+    public static SceneObject Build(float finish, Color ground)
     {
         var root = Shapes.Empty(null, "Track");
         float end = TrackLayout.EndZ(finish);
@@ -20,7 +20,7 @@ internal static class TrackBuilder
         float midZ = (TrackLayout.StartZ + end) / 2f;
 
         Shapes.Part(root, "Ground", PrimitiveShape.Plane, new Vector3(TrackLayout.Center, -0.02f, midZ + 40f),
-            new Vector3(400f, 1f, length + 300f), Palette.Grass);
+            new Vector3(400f, 1f, length + 300f), ground);
         Shapes.Cube(root, "Surface", new Vector3(TrackLayout.Center, -SlabDepth / 2f, midZ),
             new Vector3(TrackLayout.Width, SlabDepth, length), Palette.Track);
         // A coloured kerb along both edges frames the lane the runner plays in.

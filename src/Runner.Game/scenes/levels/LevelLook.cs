@@ -1,0 +1,11 @@
+using Runner.Engine.Core;
+
+namespace Runner.Game.Scenes.Levels;
+
+/// <summary>How a level looks: the sky's two tints, the ground's colour and the mix of props beside the track.</summary>
+public sealed record LevelLook(Color Sky, Color Horizon, Color Ground, SceneryMix Scenery)
+{
+    /// <summary>The look of a level file that gives none: a clear blue sky over a green meadow.</summary>
+    public static LevelLook Default { get; } = new(
+        Color.FromBytes(92, 160, 240), Color.FromBytes(206, 232, 252), Color.FromBytes(124, 196, 102), SceneryMix.Meadow);
+}

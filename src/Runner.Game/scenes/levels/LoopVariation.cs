@@ -1,0 +1,83 @@
+using Runner.Game.Gameplay;
+
+namespace Runner.Game.Scenes.Levels;
+
+/// <summary>
+/// Keeps the levels of the loop fresh: after the last level the game replays the last few scenes, and every
+/// second pass of that loop plays each of them mirrored across the track. The mirror keeps the level as fair as
+/// it was (the same choices on the other side; the runner starts in the middle either way), and it follows from
+/// the saved level number alone, so a replayed level is the same each time it comes round.
+/// </summary>
+public static class LoopVariation
+{
+    /// <summary>
+    /// Which pass of the loop saved level <paramref name="savedLevel"/> is: 0 for the levels before the loop
+    /// comes round the first time, 1 for the first replay, and so on.
+    /// </summary>
+    public static int PassOf(int savedLevel) =>
+        savedLevel <= AppConsts.MaxLevel ? 0 : (savedLevel - AppConsts.MaxLevel - 1) / AppConsts.LoopLevel + 1;
+
+    /// <summary>Whether saved level <paramref name="savedLevel"/> plays its scene mirrored.</summary>
+    public static bool IsMirrored(int savedLevel) => PassOf(savedLevel) % 2 == 1;
+
+    /// <summary>
+    /// The level as scene <paramref name="sceneNumber"/> plays for saved level <paramref name="savedLevel"/>. A saved
+    /// level that belongs to another scene (the scene opened only to move on to the right one) plays as written.
+    /// </summary>
+    public static LevelDefinition For(LevelDefinition level, int sceneNumber, int savedLevel)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        if (Level.SceneNameFor(savedLevel) != GameScenes.SceneName(sceneNumber) || !IsMirrored(savedLevel)) return level;
+        return Mirror(level);
+    }
+
+    /// <summary>The level mirrored across the middle of the runner's reach.</summary>
+    public static LevelDefinition Mirror(LevelDefinition level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var t = level.Track;
+        var items = new List<ItemPlacement>(t.Items.Count);
+        foreach (var i in t.Items) items.Add(i with { X = Flip(i.X) });
+        var coins = new List<CoinPlacement>(t.Coins.Count);
+        foreach (var c in t.Coins) coins.Add(c with { X = Flip(c.X) });
+        var walls = new List<WallStretch>(t.Walls.Count);
+        foreach (var w in t.Walls)
+        {
+            walls.Add(w with { Tag = w.Tag == TrackTags.LeftWall ? TrackTags.RightWall : TrackTags.LeftWall, X = Flip(w.X) });
+        }
+        var rows = new List<PortalRow>(t.PortalRows.Count);
+        foreach (var r in t.PortalRows)
+        {
+            var gates = new List<PortalGate>(r.Gates.Count);
+            for (int g = r.Gates.Count - 1; g >= 0; g--) gates.Add(r.Gates[g] with { From = Flip(r.Gates[g].To), To = Flip(r.Gates[g].From) });
+            rows.Add(r with { Gates = gates });
+        }
+        var multipliers = new List<MultiplierRow>(t.MultiplierRows.Count);
+        foreach (var m in t.MultiplierRows)
+        {
+            var gates = new List<MultiplierGate>(m.Gates.Count);
+            for (int g = m.Gates.Count - 1; g >= 0; g--) gates.Add(m.Gates[g] with { From = Flip(m.Gates[g].To), To = Flip(m.Gates[g].From) });
+            multipliers.Add(m with { Gates = gates });
+        }
+        return new LevelDefinition
+        {
+            SourceName = level.SourceName + " (mirrored)",
+            Lives = level.Lives,
+            Runner = level.Runner,
+            Values = level.Values,
+            Look = level.Look,
+            Track = new TrackDefinition
+            {
+                Finish = t.Finish,
+                Items = items,
+                Coins = coins,
+                Walls = walls,
+                PortalRows = rows,
+                MultiplierRows = multipliers,
+            },
+        };
+    }
+
+    // The runner starts in the middle of its reach, so the middle maps onto itself.
+    private static float Flip(float x) => TrackTags.LimitLeft + TrackTags.LimitRight - x;
+}
