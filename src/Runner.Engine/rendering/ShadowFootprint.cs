@@ -117,7 +117,7 @@ internal static class ShadowFootprint
     private static int ConvexHull(Span<Vector2> points, Span<Vector2> hull)
     {
         if (points.Length < 3) return 0;
-        points.Sort(default(ByXThenY));
+        SortByXThenY(points);
         int k = 0;
         for (int i = 0; i < points.Length; i++)
         {
@@ -136,8 +136,22 @@ internal static class ShadowFootprint
 
     private static float Turn(Vector2 o, Vector2 a, Vector2 b) => (a.X - o.X) * (b.Y - o.Y) - (a.Y - o.Y) * (b.X - o.X);
 
-    private readonly struct ByXThenY : IComparer<Vector2>
+    /// <summary>
+    /// An insertion sort: outlines have a few dozen points, and the library's span sort boxes its comparer, which
+    /// would allocate for every moving shadow of every frame.
+    /// </summary>
+    private static void SortByXThenY(Span<Vector2> points)
     {
-        public int Compare(Vector2 a, Vector2 b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Y.CompareTo(b.Y);
+        for (int i = 1; i < points.Length; i++)
+        {
+            var p = points[i];
+            int j = i - 1;
+            while (j >= 0 && (points[j].X > p.X || (points[j].X == p.X && points[j].Y > p.Y)))
+            {
+                points[j + 1] = points[j];
+                j--;
+            }
+            points[j + 1] = p;
+        }
     }
 }
