@@ -6,64 +6,57 @@ using RL = Raylib_cs.Raylib;
 namespace Runner.Engine.Raylib;
 
 /// <summary>
-/// One GPU mesh per primitive shape, each fitted to the unit size the engine promises; the sphere, the shape a
-/// level has most of (tree tops, bushes, stones), also comes coarser for when it looks small on screen.
+/// The GPU meshes of the primitive shapes, each fitted to the unit size the engine promises. The round shapes
+/// (spheres, cylinders, capsules) come in the levels of <see cref="MeshDetail"/>, so one that looks small on screen
+/// costs few vertices; under a software rasteriser the vertices are much of a frame's cost.
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
-    /// <summary>At or above this radius on screen a sphere gets its finest mesh.</summary>
-    public const float FineSpherePixels = 48f;
+    private const int ShapeCount = 5;
 
-    /// <summary>Below this radius on screen a sphere gets its coarsest mesh.</summary>
-    public const float CoarseSpherePixels = 16f;
-
-    private readonly Mesh[] _meshes = new Mesh[5];
-    private readonly Matrix4x4[] _fit = new Matrix4x4[5];
-    private Mesh _mediumSphere;
-    private Mesh _coarseSphere;
+    private readonly Mesh[,] _meshes = new Mesh[ShapeCount, MeshDetail.Levels];
+    private readonly Matrix4x4[] _fit = new Matrix4x4[ShapeCount];
 
     public PrimitiveMeshes()
     {
-        Set(PrimitiveShape.Cube, RL.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
-        Set(PrimitiveShape.Sphere, RL.GenMeshSphere(0.5f, 16, 24), Matrix4x4.Identity);
+        _fit[(int)PrimitiveShape.Cube] = Matrix4x4.Identity;
+        _fit[(int)PrimitiveShape.Sphere] = Matrix4x4.Identity;
         // Raylib's cylinder stands on y = 0; the engine's is centred.
-        Set(PrimitiveShape.Cylinder, RL.GenMeshCylinder(0.5f, 1f, 24), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
-        Set(PrimitiveShape.Capsule, CapsuleMesh.Create(), Matrix4x4.Identity);
-        Set(PrimitiveShape.Plane, RL.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
-        _mediumSphere = RL.GenMeshSphere(0.5f, 10, 16);
-        _coarseSphere = RL.GenMeshSphere(0.5f, 6, 10);
+        _fit[(int)PrimitiveShape.Cylinder] = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+        _fit[(int)PrimitiveShape.Capsule] = Matrix4x4.Identity;
+        _fit[(int)PrimitiveShape.Plane] = Matrix4x4.Identity;
+        _meshes[(int)PrimitiveShape.Cube, 0] = RL.GenMeshCube(1f, 1f, 1f);
+        _meshes[(int)PrimitiveShape.Plane, 0] = RL.GenMeshPlane(1f, 1f, 1, 1);
+        for (int level = 0; level < MeshDetail.Levels; level++)
+        {
+            int slices = MeshDetail.Slices(level);
+            _meshes[(int)PrimitiveShape.Sphere, level] = RL.GenMeshSphere(0.5f, MeshDetail.SphereRingCount(level), slices);
+            _meshes[(int)PrimitiveShape.Cylinder, level] = RL.GenMeshCylinder(0.5f, 1f, slices);
+            _meshes[(int)PrimitiveShape.Capsule, level] = CapsuleMesh.Create(MeshDetail.CapsuleRings(level), slices);
+        }
     }
 
-    public Mesh Get(PrimitiveShape shape) => _meshes[Index(shape)];
+    /// <summary>The finest mesh of a shape.</summary>
+    public Mesh Get(PrimitiveShape shape) => _meshes[Index(shape), 0];
 
-    /// <summary>The mesh for a shape that spans <paramref name="pixelRadius"/> on screen: small spheres get fewer triangles.</summary>
-    public Mesh Get(PrimitiveShape shape, float pixelRadius)
-    {
-        if (shape != PrimitiveShape.Sphere || pixelRadius >= FineSpherePixels) return Get(shape);
-        return pixelRadius >= CoarseSpherePixels ? _mediumSphere : _coarseSphere;
-    }
+    /// <summary>The mesh of a shape at a level of <see cref="MeshDetail.Select"/>; boxes and planes have only one.</summary>
+    public Mesh Get(PrimitiveShape shape, int level) =>
+        MeshDetail.HasLevels(shape) ? _meshes[Index(shape), Math.Clamp(level, 0, MeshDetail.Levels - 1)] : Get(shape);
 
     /// <summary>Moves the mesh's own space onto the unit shape (row vectors, applied before the world matrix).</summary>
     public ref readonly Matrix4x4 Fit(PrimitiveShape shape) => ref _fit[Index(shape)];
 
     public void Dispose()
     {
-        for (int i = 0; i < _meshes.Length; i++)
+        for (int s = 0; s < ShapeCount; s++)
         {
-            if (_meshes[i].VertexCount > 0) RL.UnloadMesh(_meshes[i]);
-            _meshes[i] = default;
+            for (int level = 0; level < MeshDetail.Levels; level++)
+            {
+                if (_meshes[s, level].VertexCount > 0) RL.UnloadMesh(_meshes[s, level]);
+                _meshes[s, level] = default;
+            }
         }
-        if (_mediumSphere.VertexCount > 0) RL.UnloadMesh(_mediumSphere);
-        if (_coarseSphere.VertexCount > 0) RL.UnloadMesh(_coarseSphere);
-        _mediumSphere = default;
-        _coarseSphere = default;
     }
 
-    private static int Index(PrimitiveShape shape) => (uint)shape < 5u ? (int)shape : 0;
-
-    private void Set(PrimitiveShape shape, Mesh mesh, Matrix4x4 fit)
-    {
-        _meshes[(int)shape] = mesh;
-        _fit[(int)shape] = fit;
-    }
+    private static int Index(PrimitiveShape shape) => (uint)shape < ShapeCount ? (int)shape : 0;
 }

@@ -55,6 +55,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         RL.BeginDrawing();
         try
         {
+            if (_hasDestinationAlpha is null) ProbeDestinationAlpha();
             DrawSky(list.Camera, width, height);
             if (list.Camera.HasCamera) DrawWorld(engine, list);
             PaintInterface(engine, width, height);
@@ -87,6 +88,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (_disposed) return;
         _disposed = true;
         UiPainter.Shutdown();
+        _bake.Dispose();
         _materials.Dispose();
         _meshes.Dispose();
     }

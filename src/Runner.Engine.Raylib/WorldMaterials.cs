@@ -16,10 +16,10 @@ internal sealed unsafe class WorldMaterials : IDisposable
     private readonly int _ambient;
     private readonly int _litViewPosition;
     private readonly int _fogColor;
-    private readonly int _litFogRange;
-    private readonly int _softness;
+    private readonly int _litFogFade;
     private readonly int _shadowViewPosition;
-    private readonly int _shadowFogRange;
+    private readonly int _shadowFogFade;
+    private readonly int _maskMode;
     private Material _lit;
     private Material _shadow;
 
@@ -36,10 +36,10 @@ internal sealed unsafe class WorldMaterials : IDisposable
         _ambient = RL.GetShaderLocation(_litShader, "ambientColor");
         _litViewPosition = RL.GetShaderLocation(_litShader, "viewPosition");
         _fogColor = RL.GetShaderLocation(_litShader, "fogColor");
-        _litFogRange = RL.GetShaderLocation(_litShader, "fogRange");
-        _softness = RL.GetShaderLocation(_shadowShader, "softness");
+        _litFogFade = RL.GetShaderLocation(_litShader, "fogFade");
         _shadowViewPosition = RL.GetShaderLocation(_shadowShader, "viewPosition");
-        _shadowFogRange = RL.GetShaderLocation(_shadowShader, "fogRange");
+        _shadowFogFade = RL.GetShaderLocation(_shadowShader, "fogFade");
+        _maskMode = RL.GetShaderLocation(_shadowShader, "maskMode");
 
         _lit = RL.LoadMaterialDefault();
         _lit.Shader = _litShader;
@@ -51,6 +51,8 @@ internal sealed unsafe class WorldMaterials : IDisposable
 
     public Material Shadow => _shadow;
 
+    public Shader ShadowShader => _shadowShader;
+
     /// <summary>Sets what is the same for every shape of the frame, converted to Raylib's space.</summary>
     public void SetFrame(in LightView light, in CameraView view)
     {
@@ -58,25 +60,27 @@ internal sealed unsafe class WorldMaterials : IDisposable
         var ambient = light.AmbientColor;
         var fog = view.FogColor;
         var eye = RightHandedSpace.Point(view.Position);
-        var fogRange = view.FogEnabled ? new Vector2(view.FogStart, view.FogEnd) : Vector2.Zero;
+        // fog = distance * scale + offset, clamped to 0..1: 0 at the fog's start, 1 at its end; nothing without fog.
+        var fogFade = view.FogEnabled
+            ? new Vector2(1f / (view.FogEnd - view.FogStart), -view.FogStart / (view.FogEnd - view.FogStart))
+            : Vector2.Zero;
         RL.SetShaderValue(_litShader, _lightDirection, RightHandedSpace.Direction(light.Direction), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(_litShader, _lightRadiance, new Vector3(radiance.R, radiance.G, radiance.B), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(_litShader, _ambient, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(_litShader, _litViewPosition, eye, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(_litShader, _fogColor, new Vector3(fog.R, fog.G, fog.B), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(_litShader, _litFogRange, fogRange, ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(_litShader, _litFogFade, fogFade, ShaderUniformDataType.Vec2);
         RL.SetShaderValue(_shadowShader, _shadowViewPosition, eye, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(_shadowShader, _shadowFogRange, fogRange, ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(_shadowShader, _shadowFogFade, fogFade, ShaderUniformDataType.Vec2);
     }
 
     public void SetLitColor(Core.Color color) => _lit.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.ToRaylib(color);
 
-    /// <summary>Black at the given opacity; softness above 0 fades a disc towards its rim.</summary>
-    public void SetShadow(float opacity, float softness)
-    {
-        _shadow.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.ToRaylib(new Core.Color(0f, 0f, 0f, opacity));
-        RL.SetShaderValue(_shadowShader, _softness, softness, ShaderUniformDataType.Float);
-    }
+    /// <summary>
+    /// False: shadows darken what they are drawn on by their alpha. True: they write the light they leave into a
+    /// mask that keeps the lowest value (see the renderer's moving shadows).
+    /// </summary>
+    public void SetShadowMask(bool mask) => RL.SetShaderValue(_shadowShader, _maskMode, mask ? 1f : 0f, ShaderUniformDataType.Float);
 
     public void Dispose()
     {

@@ -3,6 +3,10 @@ namespace Runner.Engine.Raylib;
 /// <summary>GLSL 330 sources of the world's two shaders. Attribute and uniform names are Raylib's defaults.</summary>
 internal static class WorldShaderSource
 {
+    // Lambert term from one directional light plus ambient, worked out per vertex: the shapes are flat-faced boxes
+    // or finely divided round ones, on which it looks the same as per pixel for far less work. The distance for
+    // the fog stays per pixel, from an offset that interpolates exactly, because the ground's few large faces
+    // would otherwise fog their middles as if they were further away.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -10,80 +14,72 @@ internal static class WorldShaderSource
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(mat3(matNormal) * vertexNormal);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // Lambert term from one directional light plus ambient, then linear distance fog towards the horizon
-    // colour so the far track melts into the sky instead of ending at a hard edge.
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightRadiance;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        out vec4 finalColor;
+        out vec3 fragLit;
+        out vec3 fragOffset;
         void main()
         {
-            vec3 n = normalize(fragNormal);
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
             float lambert = max(dot(n, -lightDirection), 0.0);
-            vec3 lit = colDiffuse.rgb * (ambientColor + lightRadiance * lambert);
-            float fog = 0.0;
-            if (fogRange.y > fogRange.x)
-                fog = clamp((distance(fragPosition, viewPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog), colDiffuse.a);
-        }
-        """;
-
-    public const string ShadowVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        out vec2 fragTexCoord;
-        out vec3 fragPosition;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragLit = colDiffuse.rgb * (ambientColor + lightRadiance * lambert);
+            fragOffset = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // softness 0 fills the shape evenly (flattened shapes); above 0 fades a disc from its centre to its rim.
-    // Shadows thin out with the fog like the surfaces they lie on.
-    public const string ShadowFragment = """
+    // Linear distance fog towards the horizon colour, so the far track melts into the sky instead of ending at a
+    // hard edge. fogFade maps the distance onto 0..1 (scale, offset); both 0 when there is no fog.
+    public const string LitFragment = """
         #version 330
-        in vec2 fragTexCoord;
-        in vec3 fragPosition;
+        in vec3 fragLit;
+        in vec3 fragOffset;
         uniform vec4 colDiffuse;
-        uniform float softness;
-        uniform vec3 viewPosition;
-        uniform vec2 fogRange;
+        uniform vec3 fogColor;
+        uniform vec2 fogFade;
         out vec4 finalColor;
         void main()
         {
-            float alpha = colDiffuse.a;
-            if (softness > 0.0)
-            {
-                float r = length(fragTexCoord - vec2(0.5)) * 2.0;
-                alpha *= 1.0 - smoothstep(1.0 - softness, 1.0, r);
-            }
-            if (fogRange.y > fogRange.x)
-                alpha *= 1.0 - clamp((distance(fragPosition, viewPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            finalColor = vec4(colDiffuse.rgb, alpha);
+            float fog = clamp(length(fragOffset) * fogFade.x + fogFade.y, 0.0, 1.0);
+            finalColor = vec4(mix(fragLit, fogColor, fog), colDiffuse.a);
+        }
+        """;
+
+    // Shadows come as world-space triangles whose vertex alpha is their darkness (a blob's rim fades through its
+    // vertices), so they can be baked into one mesh or sent in a batch alike. They thin out with the fog like the
+    // ground they lie on (a rail's shadow runs the length of the track, so the distance is taken per pixel).
+    public const string ShadowVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform vec3 viewPosition;
+        out float fragAlpha;
+        out vec3 fragOffset;
+        void main()
+        {
+            fragAlpha = vertexColor.a;
+            fragOffset = vertexPosition - viewPosition;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // maskMode 0 darkens what lies below by the alpha; maskMode 1 writes the light left over (1 - darkness) for a
+    // mask that keeps the lowest value, so overlapping shadows darken once.
+    public const string ShadowFragment = """
+        #version 330
+        in float fragAlpha;
+        in vec3 fragOffset;
+        uniform vec2 fogFade;
+        uniform float maskMode;
+        out vec4 finalColor;
+        void main()
+        {
+            float alpha = fragAlpha * (1.0 - clamp(length(fragOffset) * fogFade.x + fogFade.y, 0.0, 1.0));
+            finalColor = vec4(0.0, 0.0, 0.0, mix(alpha, 1.0 - alpha, maskMode));
         }
         """;
 }

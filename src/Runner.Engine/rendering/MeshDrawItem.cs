@@ -25,6 +25,9 @@ public record struct MeshDrawItem
 
     public bool CastsShadow { readonly get; internal set; }
 
+    /// <summary>For a shape that casts a shadow: whether the shadow is baked into the ground rather than drawn this frame.</summary>
+    public bool ShadowIsStatic { readonly get; internal set; }
+
     /// <summary>Drawn after the solid shapes, without writing depth.</summary>
     public readonly bool IsTranslucent => Color.A < 0.999f;
 }

@@ -14,6 +14,8 @@ public sealed class RenderSystem
     private readonly List<DirectionalLight> _lights = new();
     private readonly List<BlobShadow> _shadows = new();
 
+    private LightView _bakedLight = LightView.None;
+
     internal RenderSystem(GameEngine engine) => _engine = engine;
 
     /// <summary>The list the renderer draws; rebuilt every frame.</summary>
@@ -53,12 +55,30 @@ public sealed class RenderSystem
             camera is null ? CameraView.None : CameraView.From(camera),
             light is null ? LightView.None : LightView.From(light));
 
+        bool staticSetChanged = false;
+        int staticCount = 0;
         for (int i = 0; i < _meshes.Count; i++)
         {
             var m = _meshes[i];
             if (!m.Visible || m.Color.A <= 0f) continue;
-            DrawList.Add(m, m.Transform.LocalToWorldRef, m.Shape, m.Color, m.CastsShadow);
+            ref readonly var world = ref m.Transform.LocalToWorldRef;
+            bool baked = false;
+            if (m.CastsShadow)
+            {
+                baked = m.TrackMotion(world, out bool changed) == ShadowMotion.Still;
+                staticSetChanged |= changed;
+                if (baked) staticCount++;
+            }
+            DrawList.Add(m, world, m.Shape, m.Color, m.CastsShadow, baked);
         }
+        // A still shape that is hidden, stops casting or goes away changes the count without changing its motion.
+        var shadowLight = DrawList.Light;
+        if (staticSetChanged || staticCount != DrawList.StaticShadowCount || !SameShadowLight(shadowLight, _bakedLight))
+        {
+            DrawList.StaticShadowVersion++;
+        }
+        DrawList.StaticShadowCount = staticCount;
+        _bakedLight = shadowLight;
 
         for (int i = 0; i < _shadows.Count; i++)
         {
@@ -69,4 +89,8 @@ public sealed class RenderSystem
         }
         DrawList.End();
     }
+
+    private static bool SameShadowLight(in LightView a, in LightView b) =>
+        a.HasLight == b.HasLight && a.Direction == b.Direction
+        && a.ShadowPlaneHeight == b.ShadowPlaneHeight && a.ShadowOpacity == b.ShadowOpacity;
 }

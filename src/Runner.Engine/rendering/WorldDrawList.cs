@@ -24,6 +24,15 @@ public sealed class WorldDrawList
 
     public LightView Light { get; private set; } = LightView.None;
 
+    /// <summary>
+    /// Moves on whenever the set of baked shadows changes: a still shape joins it, leaves it (moves, hides or goes
+    /// away) or the light that casts them changes. A backend that bakes the static shadows bakes again when it moves on.
+    /// </summary>
+    public long StaticShadowVersion { get; internal set; }
+
+    /// <summary>The number of shapes whose shadows are baked this frame.</summary>
+    public int StaticShadowCount { get; internal set; }
+
     /// <summary>Shapes in the order their renderers went live.</summary>
     public ReadOnlySpan<MeshDrawItem> Meshes => _meshes.AsSpan(0, _meshCount);
 
@@ -54,7 +63,7 @@ public sealed class WorldDrawList
     }
 
     /// <summary>Writes the next shape straight into its slot.</summary>
-    internal void Add(MeshRenderer source, in Matrix4x4 world, PrimitiveShape shape, Color color, bool castsShadow)
+    internal void Add(MeshRenderer source, in Matrix4x4 world, PrimitiveShape shape, Color color, bool castsShadow, bool shadowIsStatic = false)
     {
         if (_meshCount == _meshes.Length) Array.Resize(ref _meshes, _meshes.Length * 2);
         // Field by field into the slot: no temporary item to build and copy for each of hundreds of shapes.
@@ -66,6 +75,7 @@ public sealed class WorldDrawList
         slot.Shape = shape;
         slot.Color = color;
         slot.CastsShadow = castsShadow;
+        slot.ShadowIsStatic = castsShadow && shadowIsStatic;
     }
 
     internal void Add(in ShadowDrawItem item)

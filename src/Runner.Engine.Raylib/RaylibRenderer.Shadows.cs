@@ -1,0 +1,210 @@
+using System.Numerics;
+using Raylib_cs;
+using Runner.Engine.Platform;
+using Runner.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Runner.Engine.Raylib;
+
+public sealed partial class RaylibRenderer
+{
+    /// <summary>Lifts shadows off the ground so they do not flicker against it.</summary>
+    private const float ShadowLift = 0.02f;
+
+    /// <summary>The share of a blob's radius over which it fades out.</summary>
+    private const float BlobSoftness = 0.75f;
+
+    private const int BlobSegments = 24;
+
+    // GL enums for the blend factors and equations Raylib passes through.
+    private const int GlZero = 0;
+    private const int GlOne = 1;
+    private const int GlDstAlpha = 0x0304;
+    private const int GlFuncAdd = 0x8006;
+    private const int GlMin = 0x8007;
+
+    // Fades of a blob's rim at 0, 1/4, 1/2, 3/4 and all of the way out: smoothstep sampled, drawn between rings.
+    private static readonly float[] BlobRimFade = { 1f, 0.84375f, 0.5f, 0.15625f, 0f };
+
+    private readonly StaticShadowBake _bake = new();
+    private bool? _hasDestinationAlpha;
+
+    /// <summary>
+    /// The moving shapes' shadows are drawn each frame as one mask, so that a shape's overlapping pieces (a runner's
+    /// legs, arms and body) darken the ground once; then the baked shadows of the still world.
+    /// </summary>
+    private void DrawShadows(WorldDrawList list, in ViewFrustum frustum)
+    {
+        var light = list.Light;
+        float height = light.ShadowPlaneHeight + ShadowLift;
+        bool flattened = light.HasLight && light.ShadowOpacity > 0f && PlanarShadow.TryFlatten(light.Direction, height, out var _);
+        PlanarShadow.TryFlatten(light.Direction, height, out var flatten);
+        _bake.Update(list, flattened, flatten, height, light.ShadowOpacity);
+
+        DrawMovingShadows(list, frustum, flattened, flatten, light.ShadowOpacity);
+
+        if (!flattened) return;
+        _materials.SetShadowMask(false);
+        _bake.Draw(frustum, _materials.Shadow);
+    }
+
+    /// <summary>
+    /// With an alpha channel in the frame, the opaque pass has left it at 1 everywhere; the shadows write the light
+    /// they leave into it keeping the lowest value, and one quad then multiplies the colour by it and sets it back
+    /// to 1. Without one, each piece darkens what lies below it on its own, as a plain blend.
+    /// </summary>
+    private void DrawMovingShadows(WorldDrawList list, in ViewFrustum frustum, bool flattened, in Matrix4x4 flatten, float opacity)
+    {
+        bool mask = _hasDestinationAlpha == true;
+        Rlgl.DrawRenderBatchActive();
+        if (mask)
+        {
+            Rlgl.ColorMask(false, false, false, true);
+            Rlgl.SetBlendFactors(GlOne, GlOne, GlMin);
+            Rlgl.SetBlendMode(BlendMode.Custom);
+        }
+        _materials.SetShadowMask(mask);
+        RL.BeginShaderMode(_materials.ShadowShader);
+
+        int drawn = 0;
+        if (flattened) drawn += DrawMovingFootprints(list.Meshes, frustum, flatten, ToAlpha(opacity));
+        var blobs = list.Shadows;
+        for (int i = 0; i < blobs.Length; i++)
+        {
+            ref readonly var s = ref blobs[i];
+            var center = s.Center + new Vector3(0f, ShadowLift * 1.5f, 0f);
+            if (!frustum.MaySee(center, s.Radius)) continue;
+            DrawBlob(center, s.Radius, s.Opacity);
+            drawn++;
+        }
+
+        RL.EndShaderMode();
+        if (!mask) return;
+        Rlgl.ColorMask(true, true, true, true);
+        if (drawn > 0) CompositeShadowMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    private static int DrawMovingFootprints(ReadOnlySpan<MeshDrawItem> meshes, in ViewFrustum frustum, in Matrix4x4 flatten, byte alpha)
+    {
+        // Flattening a sphere along the light gives an ellipse no wider than the sphere stretched by the slant.
+        float stretch = new Vector3(1f, flatten.M21, flatten.M23).Length();
+        Span<Vector2> outline = stackalloc Vector2[ShadowFootprint.MaxPoints];
+        float height = flatten.M42;
+        int drawn = 0;
+        for (int i = 0; i < meshes.Length; i++)
+        {
+            ref readonly var item = ref meshes[i];
+            if (!item.CastsShadow || item.ShadowIsStatic) continue;
+            var ground = Vector3.Transform(item.World.Translation, flatten);
+            float radius = ViewFrustum.BoundingRadius(item.World, item.Shape);
+            if (!frustum.MaySee(ground, radius * stretch)) continue;
+            int n = ShadowFootprint.Write(item.Shape, item.World, flatten, outline);
+            if (n == 0) continue;
+            Rlgl.CheckRenderBatchLimit(3 * (n - 2));
+            Rlgl.Begin((int)DrawMode.Triangles);
+            Rlgl.Color4ub(0, 0, 0, alpha);
+            for (int k = 1; k + 1 < n; k++)
+            {
+                GroundVertex(outline[0], height);
+                GroundVertex(outline[k], height);
+                GroundVertex(outline[k + 1], height);
+            }
+            Rlgl.End();
+            drawn++;
+        }
+        return drawn;
+    }
+
+    /// <summary>A disc, full at its middle and fading through rings to nothing at its rim.</summary>
+    private static void DrawBlob(Vector3 center, float radius, float opacity)
+    {
+        float inner = 1f - BlobSoftness;
+        int rings = BlobRimFade.Length;
+        Rlgl.CheckRenderBatchLimit(3 * BlobSegments * (1 + 2 * (rings - 1)));
+        Rlgl.Begin((int)DrawMode.Triangles);
+        for (int seg = 0; seg < BlobSegments; seg++)
+        {
+            float a0 = seg * (2f * MathF.PI / BlobSegments);
+            float a1 = (seg + 1) * (2f * MathF.PI / BlobSegments);
+            var d0 = new Vector2(MathF.Cos(a0), MathF.Sin(a0));
+            var d1 = new Vector2(MathF.Cos(a1), MathF.Sin(a1));
+            byte full = ToAlpha(opacity);
+            BlobVertex(center, Vector2.Zero, full);
+            BlobVertex(center, d0 * (radius * inner), full);
+            BlobVertex(center, d1 * (radius * inner), full);
+            for (int r = 0; r + 1 < rings; r++)
+            {
+                float ra = radius * (inner + BlobSoftness * r / (rings - 1));
+                float rb = radius * (inner + BlobSoftness * (r + 1) / (rings - 1));
+                byte fa = ToAlpha(opacity * BlobRimFade[r]);
+                byte fb = ToAlpha(opacity * BlobRimFade[r + 1]);
+                BlobVertex(center, d0 * ra, fa);
+                BlobVertex(center, d0 * rb, fb);
+                BlobVertex(center, d1 * rb, fb);
+                BlobVertex(center, d0 * ra, fa);
+                BlobVertex(center, d1 * rb, fb);
+                BlobVertex(center, d1 * ra, fa);
+            }
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>Darkens the frame by the mask in its alpha channel and sets the alpha back to 1.</summary>
+    private static void CompositeShadowMask()
+    {
+        var projection = Rlgl.GetMatrixProjection();
+        var modelview = Rlgl.GetMatrixModelview();
+        Rlgl.SetBlendFactorsSeparate(GlZero, GlDstAlpha, GlOne, GlZero, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, 1f, 0f);
+        Rlgl.Vertex3f(-1f, 1f, 0f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelview);
+        Rlgl.EnableDepthTest();
+    }
+
+    /// <summary>
+    /// Whether the window's frame keeps an alpha channel, which the shadow mask needs. Clears to alpha 0 and draws
+    /// white scaled by the frame's alpha: black comes back when there is one, white when alpha always reads 1.
+    /// Runs inside the first frame, before the sky covers it.
+    /// </summary>
+    private unsafe void ProbeDestinationAlpha()
+    {
+        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.SetBlendFactors(GlDstAlpha, GlZero, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.Custom);
+        RL.DrawRectangle(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight(), new Raylib_cs.Color(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        byte* pixel = Rlgl.ReadScreenPixels(1, 1);
+        _hasDestinationAlpha = pixel is not null && pixel[0] < 128;
+        if (pixel is not null) RL.MemFree(pixel);
+        if (_hasDestinationAlpha != true)
+        {
+            Log.Info("The window has no alpha channel: overlapping shadows darken each other.");
+        }
+    }
+
+    private static void GroundVertex(Vector2 ground, float height) => Rlgl.Vertex3f(-ground.X, height, ground.Y);
+
+    private static void BlobVertex(Vector3 center, Vector2 offset, byte alpha)
+    {
+        Rlgl.Color4ub(0, 0, 0, alpha);
+        Rlgl.Vertex3f(-(center.X + offset.X), center.Y, center.Z + offset.Y);
+    }
+
+    private static byte ToAlpha(float opacity) => (byte)(Math.Clamp(opacity, 0f, 1f) * 255f + 0.5f);
+}

@@ -1,0 +1,54 @@
+namespace Runner.Engine.Rendering;
+
+/// <summary>
+/// How finely to draw a primitive that spans a given radius on screen: each round shape comes in a few meshes,
+/// from fine to coarse, and one that covers less than a pixel is not drawn at all. Backends build their meshes
+/// from the segment counts here, so the choice and the meshes cannot drift apart.
+/// </summary>
+public static class MeshDetail
+{
+    /// <summary>The number of meshes of each round shape; level 0 is the finest.</summary>
+    public const int Levels = 4;
+
+    /// <summary>Returned for a shape too small on screen to be seen.</summary>
+    public const int Hidden = -1;
+
+    /// <summary>Below this radius in pixels a shape covers less than about one pixel.</summary>
+    public const float MinVisiblePixels = 0.6f;
+
+    // The radius in pixels at or above which each level is used: a round outline whose segments are a few pixels
+    // long looks round, so the segment count follows the size on screen.
+    private static readonly float[] LevelPixels = { 48f, 16f, 6f, 0f };
+
+    private static readonly int[] RoundSlices = { 24, 16, 10, 6 };
+    private static readonly int[] SphereRings = { 16, 10, 6, 4 };
+    private static readonly int[] CapsuleRingsPerCap = { 8, 5, 3, 2 };
+
+    /// <summary>The level of detail for a shape whose bounding sphere spans <paramref name="pixelRadius"/> on screen, or <see cref="Hidden"/>.</summary>
+    public static int Select(PrimitiveShape shape, float pixelRadius)
+    {
+        // NaN compares false everywhere: draw it finely rather than lose it.
+        if (pixelRadius < MinVisiblePixels) return Hidden;
+        if (!HasLevels(shape)) return 0;
+        for (int level = 0; level < Levels - 1; level++)
+        {
+            if (!(pixelRadius < LevelPixels[level])) return level;
+        }
+        return Levels - 1;
+    }
+
+    /// <summary>Whether the shape comes in several meshes (the round ones); boxes and planes have one.</summary>
+    public static bool HasLevels(PrimitiveShape shape) =>
+        shape is PrimitiveShape.Sphere or PrimitiveShape.Cylinder or PrimitiveShape.Capsule;
+
+    /// <summary>Segments around the upright axis of a round shape at a level.</summary>
+    public static int Slices(int level) => RoundSlices[Clamp(level)];
+
+    /// <summary>Rings from pole to pole of a sphere at a level.</summary>
+    public static int SphereRingCount(int level) => SphereRings[Clamp(level)];
+
+    /// <summary>Rings of each half-sphere cap of a capsule at a level.</summary>
+    public static int CapsuleRings(int level) => CapsuleRingsPerCap[Clamp(level)];
+
+    private static int Clamp(int level) => Math.Clamp(level, 0, Levels - 1);
+}
