@@ -50,6 +50,7 @@ public static class LevelInterfaceBuilder
         ui.RewardedAd = RewardedAdStandInBuilder.Build(t);
         UnloadableLevelCardBuilder.Build(t);
         SaveFailureToast.Build(t);
+        SharedButtonText.AttachTo(ui);
         // Last, so that every screen built above is themed.
         ui.Theme = InterfaceTheme.Attach(root);
         return ui;
