@@ -15,7 +15,7 @@ internal static class RunCoinsBuilder
     {
         var screen = ui.Playing.Transform;
         var pill = UiNodes.Box(screen, "RunCoins", InterfaceColors.Glass, 40f);
-        pill.SceneObject.Place(UiNodes.TopRight, new Vector2(-48f, -166f), new Vector2(230f, 80f));
+        pill.SceneObject.Place(UiNodes.TopRight, new Vector2(-48f, -272f), new Vector2(230f, 80f));
         UiNodes.Icon(pill.Transform, "Coin", sprites.Coin, InterfaceColors.Gold).SceneObject
             .Place(UiNodes.Left, new Vector2(10f, 0f), new Vector2(64f, 64f));
         var count = UiTexts.Plain(pill.Transform, "Count", "0", 54f, InterfaceColors.White, HorizontalTextAlignment.Right).Shrinking();
