@@ -10,6 +10,7 @@ using Runner.Game.Platform;
 using Runner.Game.Scenes.Audio;
 using Runner.Game.Scenes.Steering;
 using Runner.Game.Scenes.Character;
+using Runner.Game.Scenes.Feedback;
 using Runner.Game.Scenes.Interface;
 using Runner.Game.Scenes.Levels;
 using Runner.Game.Scenes.Track;
@@ -55,6 +56,7 @@ internal static class LevelSceneBuilder
         var player = RunnerBuilder.Build(level, finishMark, portals);
         GateChime.AddTo(player.SceneObject, SoundBank.Shared.Gates, 0.7f);
         labels.Runner = player;
+        FeedbackBuilder.Build(player);
         var camera = FollowCamera(player.Transform, labels, level.Look);
         var celebration = player.SceneObject.AddComponent<FinishCelebration>();
         celebration.Player = player;
@@ -74,6 +76,7 @@ internal static class LevelSceneBuilder
         manager.CountFail = ui.CountFail;
         manager.levelCompleted = ui.LevelCompleted;
         player.TextProgress = ui.KindLabel;
+        ui.Stars.BestScore = BestScore.Of(level.Track);
 
         var scene = game.AddComponent<LevelScene>();
         scene.Number = number;

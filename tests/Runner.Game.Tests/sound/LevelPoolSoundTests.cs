@@ -34,9 +34,10 @@ public class LevelPoolSoundTests
         AssertPooledAndPositional(last.Source);
         var gateVolumes = GateVolumes(game.Level.PortalRows[1]);
         Assert.Contains(gateVolumes, g => Near(g.Transform.Position + new Vector3(0f, g.Size.Y / 2f, 0f), last.Source.Transform.Position));
-        // The runner's own cues keep their flat sources.
+        // The runner's own cues keep their flat sources; the blips of the pickups' feedback come from the spot.
         Assert.All(played, p => Assert.True(
-            p.ClipName == CoinClip || p.ClipName.StartsWith(GateClipPrefix, StringComparison.Ordinal) || !NAudio.sourcePool!.Contains(p.Source),
+            p.ClipName == CoinClip || p.ClipName.StartsWith(GateClipPrefix, StringComparison.Ordinal)
+                || p.ClipName is "Good Pickup" or "Bad Pickup" || !NAudio.sourcePool!.Contains(p.Source),
             p.ClipName + " played through the pool"));
     }
 

@@ -21,6 +21,10 @@ public sealed class SoundBank
         Transformation = Whoosh();
         LevelCompleted = Jingle();
         Coin = CoinDing();
+        GoodPickup = ToneSynth.Sequence("Good Pickup", -0.015f,
+            ToneSynth.Tone("Good Pickup a", 1046.5f, 0.05f, Waveform.Sine, ToneEnvelope.Pluck(0.05f), 0.45f),
+            ToneSynth.Tone("Good Pickup b", 1568f, 0.12f, Waveform.Sine, ToneEnvelope.Pluck(0.12f), 0.5f));
+        BadPickup = Thud();
         // Three chords of the same bell, a tone apart, so a row of gates rings a little differently each time.
         Gates =
         [
@@ -41,6 +45,12 @@ public sealed class SoundBank
 
     /// <summary>A coin picked up on the track.</summary>
     public AudioClip Coin { get; }
+
+    /// <summary>A bright rising blip where a pickup raised the runner's own value.</summary>
+    public AudioClip GoodPickup { get; }
+
+    /// <summary>A dull falling thud where a pickup lowered it.</summary>
+    public AudioClip BadPickup { get; }
 
     /// <summary>A gate passed; one is drawn for each pass.</summary>
     public IReadOnlyList<AudioClip> Gates { get; }
@@ -64,6 +74,11 @@ public sealed class SoundBank
         new ClipPart(ToneSynth.Tone(name + " root", root, 0.45f, Waveform.Sine, ToneEnvelope.Pluck(0.45f), 0.34f), 0.02f),
         new ClipPart(ToneSynth.Tone(name + " third", third, 0.4f, Waveform.Sine, ToneEnvelope.Pluck(0.4f), 0.26f), 0.07f),
         new ClipPart(ToneSynth.Tone(name + " octave", root * 2f, 0.25f, Waveform.Triangle, ToneEnvelope.Pluck(0.25f), 0.1f), 0.02f));
+
+    // Low, soft-edged and falling: it reads as a loss without being harsh when several come in a row.
+    private static AudioClip Thud() => ToneSynth.Mix("Bad Pickup",
+        new ClipPart(ToneSynth.Sweep("Thud fall", 330f, 150f, 0.2f, Waveform.Triangle, new ToneEnvelope(0.005f, 0.08f, 0.3f, 0.1f), 0.5f)),
+        new ClipPart(ToneSynth.Noise("Thud body", 0.08f, new ToneEnvelope(0.002f, 0.05f, 0.1f, 0.03f), 0.12f, seed: 5)));
 
     private static AudioClip Whoosh() => ToneSynth.Mix("Transformation",
         new ClipPart(ToneSynth.Noise("Whoosh air", 0.45f, new ToneEnvelope(0.12f, 0.2f, 0.3f, 0.12f), 0.32f, seed: 7)),

@@ -30,6 +30,18 @@ public sealed class RunnerCamera : Component
     /// <summary>How quickly the camera catches up sideways, per second.</summary>
     public float Sharpness { get; set; } = 6f;
 
+    /// <summary>How far in front of the dancing runner the camera ends up.</summary>
+    public float DanceDistance { get; set; } = 7.5f;
+
+    /// <summary>The camera's height over the dancing runner's feet.</summary>
+    public float DanceHeight { get; set; } = 2.3f;
+
+    /// <summary>
+    /// The height looked at over the dancing runner: above its head, so the runner stands in the lower part of the
+    /// picture, below the completed card.
+    /// </summary>
+    public float DanceLookHeight { get; set; } = 3.3f;
+
     /// <summary>Set when the level is completed: the camera turns to face the runner.</summary>
     public bool Celebrating { get; set; }
 
@@ -49,17 +61,32 @@ public sealed class RunnerCamera : Component
 
         var target = Target.Position;
         var behind = new Vector3(target.X * SideFollow + TrackCenterPull(target.X), target.Y, target.Z) + Offset;
-        var front = target + new Vector3(0f, 1.5f, 5.5f);
-        var wanted = Vector3.Lerp(behind, front, ease);
         var current = Transform.Position;
         float blend = _placed ? 1f - MathF.Exp(-Sharpness * dt) : 1f;
         _placed = true;
-        // Forward and up follow at once so the runner never slides in the picture; sideways eases in.
-        var position = new Vector3(current.X + (wanted.X - current.X) * blend, wanted.Y, wanted.Z);
-        if (ease > 0f) position = Vector3.Lerp(current, wanted, MathF.Max(blend, 0.08f));
+        Vector3 position, lookAt;
+        var runningLook = new Vector3(current.X, target.Y, target.Z) + LookAhead;
+        if (ease <= 0f)
+        {
+            // Forward and up follow at once so the runner never slides in the picture; sideways eases in.
+            position = new Vector3(current.X + (behind.X - current.X) * blend, behind.Y, behind.Z);
+            lookAt = new Vector3(position.X, target.Y, target.Z) + LookAhead;
+        }
+        else
+        {
+            // Round the side rather than straight through: a straight line from behind to the front crosses the
+            // finish arch at the banner's height, while the arc crosses the arch's plane well outside its pillars.
+            float around = MathF.PI * (1f - ease);
+            float radius = Lerp(-Offset.Z, DanceDistance, ease);
+            float height = Lerp(Offset.Y, DanceHeight, ease);
+            var start = new Vector3(behind.X - target.X, 0f, 0f);
+            var side = new Vector3(MathF.Sin(around) * radius, height, MathF.Cos(around) * radius);
+            var wanted = target + side + start * (1f - ease);
+            position = Vector3.Lerp(current, wanted, MathF.Max(blend, 0.08f));
+            lookAt = Vector3.Lerp(runningLook, target + new Vector3(0f, DanceLookHeight, 0f), ease);
+        }
         Transform.Position = position;
 
-        var lookAt = Vector3.Lerp(new Vector3(position.X, target.Y, target.Z) + LookAhead, target + new Vector3(0f, 2.3f, 0f), ease);
         var look = lookAt - position;
         if (look.LengthSquared() < 1e-8f) return;
         look = Vector3.Normalize(look);
@@ -69,6 +96,8 @@ public sealed class RunnerCamera : Component
         var camera = GetComponent<Camera>();
         if (Labels is not null && camera is not null) Labels.Place(camera);
     }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     /// <summary>The share of the track's middle the camera keeps, so the runner at either limit stays in view.</summary>
     private float TrackCenterPull(float x) => (1f - SideFollow) * Track.TrackLayout.Center;

@@ -60,6 +60,8 @@ internal static class SkinBuilder
     {
         var hip = Shapes.Empty(body, name, new Vector3(side * 0.12f, 0f, 0f));
         Shapes.Part(hip, "Thigh", PrimitiveShape.Capsule, new Vector3(0f, -0.38f, 0f), new Vector3(0.19f, 0.21f, 0.19f), look.Trousers, shadow: true);
+        // The lower leg joins the thigh to the shoe; without it the shoes float as loose blocks under the knees.
+        Shapes.Part(hip, "Shin", PrimitiveShape.Capsule, new Vector3(0f, -0.66f, 0.02f), new Vector3(0.16f, 0.13f, 0.16f), look.Trousers, shadow: true);
         Shapes.Cube(hip, "Shoe", new Vector3(0f, -0.84f, 0.05f), new Vector3(0.2f, 0.12f, 0.32f), look.Shoes, shadow: true);
         return hip;
     }

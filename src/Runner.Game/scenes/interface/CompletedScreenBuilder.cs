@@ -7,33 +7,37 @@ using Runner.Game.Screens;
 namespace Runner.Game.Scenes.Interface;
 
 /// <summary>
-/// The level completed screen: three stars, the run's score in coins, the reward bar with its percentage and a chest
+/// The level completed screen: one to three stars for how good the run was, the run's score in coins, the reward bar with its percentage and a chest
 /// at its end, and the next-level button.
 /// </summary>
 internal static class CompletedScreenBuilder
 {
+    // High on the screen and no taller than its content needs, so the dancing runner stays in view below it.
+    private static readonly Vector2 CardPosition = new(0f, 250f);
+    private static readonly Vector2 CardSize = new(880f, 900f);
+
     public static void Build(Transform canvas, LevelInterface ui, InterfaceSprites sprites, GameManager gameManager)
     {
         var (screen, card) = CardScreen.Build(canvas, ui, "LevelCompletedScreen", InterfaceStates.LevelCompleted,
-            new Vector2(0f, 20f), new Vector2(880f, 1120f), "LevelCompleted", InterfaceColors.Green, InterfaceColors.GreenEdge);
+            CardPosition, CardSize, "LevelCompleted", InterfaceColors.Green, InterfaceColors.GreenEdge);
         CurvedTitle.OnCard(card);
-        BuildStars(card, sprites);
+        ui.Stars = BuildStars(card, sprites, gameManager);
 
         UiTexts.Localized(card, "ScoreCaption", "Score", 60f, InterfaceColors.InkSoft)
-            .Place(UiNodes.Center, new Vector2(0f, 200f), new Vector2(700f, 80f));
+            .Place(UiNodes.Center, new Vector2(0f, 135f), new Vector2(700f, 70f));
         UiNodes.Icon(card, "ScoreCoin", sprites.Coin, InterfaceColors.Gold).SceneObject
-            .Place(UiNodes.Center, new Vector2(-150f, 80f), new Vector2(120f, 120f));
+            .Place(UiNodes.Center, new Vector2(-150f, 45f), new Vector2(110f, 110f));
         var score = UiTexts.Plain(card, "ScoreValue", "0", 140f, InterfaceColors.Ink, HorizontalTextAlignment.Left)
-            .Shrinking().Place(UiNodes.Center, new Vector2(110f, 80f), new Vector2(380f, 160f));
+            .Shrinking().Place(UiNodes.Center, new Vector2(110f, 45f), new Vector2(380f, 140f));
 
         UiTexts.Localized(card, "RewardCaption", "Reward", 56f, InterfaceColors.InkSoft)
-            .Place(UiNodes.Center, new Vector2(0f, -60f), new Vector2(700f, 76f));
+            .Place(UiNodes.Center, new Vector2(0f, -58f), new Vector2(700f, 70f));
         var bar = BarAnimation.Build(card, "RewardBar", InterfaceColors.CardInset, InterfaceColors.Purple, 45f, 10f);
-        bar.SceneObject.Place(UiNodes.Center, new Vector2(-40f, -160f), new Vector2(620f, 90f));
+        bar.SceneObject.Place(UiNodes.Center, new Vector2(-40f, -140f), new Vector2(620f, 86f));
         var percent = UiTexts.Plain(bar.Transform, "Percent", "0%", 60f, InterfaceColors.Ink);
         percent.SceneObject.Fill();
         var chest = UiNodes.Icon(card, "RewardChest", sprites.Chest, InterfaceColors.Gold).SceneObject
-            .Place(UiNodes.Center, new Vector2(330f, -160f), new Vector2(150f, 150f));
+            .Place(UiNodes.Center, new Vector2(330f, -140f), new Vector2(140f, 140f));
 
         var loading = bar.SceneObject.AddComponent<LoadingMB>();
         loading.animator = bar;
@@ -42,8 +46,8 @@ internal static class CompletedScreenBuilder
         loading.PlayOnStart = false;
         loading.PercentText = percent;
 
-        var next = UiButtons.Captioned(card, "NextLevelButton", "NextLevel", UiNodes.Center, new Vector2(0f, -380f),
-            new Vector2(620f, 190f), InterfaceColors.Green, InterfaceColors.GreenEdge, 92f);
+        var next = UiButtons.Captioned(card, "NextLevelButton", "NextLevel", UiNodes.Center, new Vector2(0f, -320f),
+            new Vector2(600f, 170f), InterfaceColors.Green, InterfaceColors.GreenEdge, 92f);
         next.OnClick(gameManager.OnClickNextLevel);
         ui.NextLevelButton = next.Button;
         ScreenMotion.PopTitle(card, 80);
@@ -57,16 +61,24 @@ internal static class CompletedScreenBuilder
         ui.LevelCompleted = completed;
     }
 
-    private static void BuildStars(Transform card, InterfaceSprites sprites)
+    private static StarsShown BuildStars(Transform card, InterfaceSprites sprites, GameManager gameManager)
     {
-        var row = UiNodes.Node(card, "Stars").Place(UiNodes.Top, new Vector2(0f, -150f), new Vector2(520f, 170f));
-        var left = UiNodes.Icon(row.Transform, "Star1", sprites.Star, InterfaceColors.Gold).SceneObject;
+        var row = UiNodes.Node(card, "Stars").Place(UiNodes.Top, new Vector2(0f, -105f), new Vector2(520f, 170f));
+        var leftImage = UiNodes.Icon(row.Transform, "Star1", sprites.Star, InterfaceColors.Gold);
+        var left = leftImage.SceneObject;
         left.Place(UiNodes.Center, new Vector2(-170f, -20f), new Vector2(130f, 130f));
         left.Transform.LocalEulerAngles = new Vector3(0f, 0f, 14f);
-        UiNodes.Icon(row.Transform, "Star2", sprites.Star, InterfaceColors.Gold).SceneObject
-            .Place(UiNodes.Center, new Vector2(0f, 10f), new Vector2(170f, 170f));
-        var right = UiNodes.Icon(row.Transform, "Star3", sprites.Star, InterfaceColors.Gold).SceneObject;
+        var middle = UiNodes.Icon(row.Transform, "Star2", sprites.Star, InterfaceColors.Gold);
+        middle.SceneObject.Place(UiNodes.Center, new Vector2(0f, 10f), new Vector2(170f, 170f));
+        var rightImage = UiNodes.Icon(row.Transform, "Star3", sprites.Star, InterfaceColors.Gold);
+        var right = rightImage.SceneObject;
         right.Place(UiNodes.Center, new Vector2(170f, -20f), new Vector2(130f, 130f));
         right.Transform.LocalEulerAngles = new Vector3(0f, 0f, -14f);
+        var stars = row.AddComponent<StarsShown>();
+        stars.Stars = [leftImage, middle, rightImage];
+        stars.Earned = InterfaceColors.Gold;
+        stars.Missed = InterfaceColors.StarMissed;
+        stars.Game = gameManager;
+        return stars;
     }
 }

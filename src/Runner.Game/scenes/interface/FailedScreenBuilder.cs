@@ -7,7 +7,7 @@ using Runner.Game.Screens;
 namespace Runner.Game.Scenes.Interface;
 
 /// <summary>
-/// The level failed screen: a card with the countdown (a draining ring around the seconds left), the retry button
+/// The level failed screen: a card that says why the run failed, with the countdown (a draining ring around the seconds left), the retry button
 /// that appears when it ends, and the skip button.
 /// </summary>
 internal static class FailedScreenBuilder
@@ -15,10 +15,17 @@ internal static class FailedScreenBuilder
     /// <summary>Seconds the player has before the retry button shows.</summary>
     public const float CountdownSeconds = 3f;
 
+    /// <summary>How long the card waits after the fail so the runner's fall is seen first.</summary>
+    private const int StumbleMilliseconds = 900;
+
     public static void Build(Transform canvas, LevelInterface ui, InterfaceSprites sprites, GameManager gameManager)
     {
         var (screen, card) = CardScreen.Build(canvas, ui, "LevelFailedScreen", InterfaceStates.LevelFailed,
             new Vector2(0f, 40f), new Vector2(880f, 1120f), "LevelFailed", InterfaceColors.Red, InterfaceColors.RedEdge);
+
+        // One line that says why, so a fail never feels random.
+        UiTexts.Localized(card, "FailReason", "FailReason", 54f, InterfaceColors.RedEdge)
+            .Place(UiNodes.Center, new Vector2(0f, 375f), new Vector2(780f, 80f));
 
         var ringTrack = UiNodes.Icon(card, "CountdownTrack", sprites.Ring, InterfaceColors.CardInset);
         ringTrack.SceneObject.Place(UiNodes.Center, new Vector2(0f, 120f), new Vector2(380f, 380f));
@@ -43,8 +50,12 @@ internal static class FailedScreenBuilder
             new Vector2(480f, 130f), InterfaceColors.Grey, InterfaceColors.GreyEdge, 64f);
         skip.OnClick(gameManager.OnClickSkipLevel);
         ui.SkipButton = skip.Button;
-        ScreenMotion.PopTitle(card, 80);
-        ScreenMotion.SlideIn(skip.Root, 300);
+        // The world dims at once, but the card waits for the stumble to be seen before it covers the runner.
+        ScreenMotion.FadeIn(screen.Transform.Find("Veil")!.SceneObject);
+        ScreenMotion.FadeIn(screen.Transform.Find("CardShadow")!.SceneObject, StumbleMilliseconds);
+        ScreenMotion.FadeIn(card.SceneObject, StumbleMilliseconds);
+        ScreenMotion.PopTitle(card, StumbleMilliseconds + 80);
+        ScreenMotion.SlideIn(skip.Root, StumbleMilliseconds + 300);
 
         var countdown = screen.AddComponent<CountFail>();
         countdown.Count = CountdownSeconds;

@@ -33,7 +33,10 @@ internal static class InterfaceColors
     public static readonly Color OrangeEdge = Color.FromBytes(204, 88, 18);
     public static readonly Color Grey = Color.FromBytes(170, 176, 198);
     public static readonly Color GreyEdge = Color.FromBytes(118, 124, 150);
+    /// <summary>A star the run did not earn: there, but pale.</summary>
+    public static readonly Color StarMissed = Color.FromBytes(222, 224, 236);
     public static readonly Color Wood = Color.FromBytes(196, 120, 52);
+    public static readonly Color WoodDark = Color.FromBytes(150, 86, 36);
 
     public static readonly Color Smart = Color.FromBytes(52, 120, 246);
     public static readonly Color Pop = Color.FromBytes(240, 84, 186);

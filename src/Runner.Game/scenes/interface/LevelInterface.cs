@@ -42,7 +42,19 @@ public sealed class LevelInterface
 
     public RewardItem RewardItem { get; internal set; } = null!;
 
+    /// <summary>The completed screen's stars.</summary>
+    public StarsShown Stars { get; internal set; } = null!;
+
     public CoinsOwned CoinsOwned { get; internal set; } = null!;
+
+    /// <summary>The coins taken in the run, on the playing screen.</summary>
+    public RunCoins RunCoins { get; internal set; } = null!;
+
+    /// <summary>The coin counter's count-up to a new balance.</summary>
+    public CoinCountUp CoinCountUp { get; internal set; } = null!;
+
+    /// <summary>The coins that fly to the counter at the finish.</summary>
+    public CoinFlight CoinFlight { get; internal set; } = null!;
 
     /// <summary>The settings menu behind the gear.</summary>
     public Settings Settings { get; internal set; } = null!;

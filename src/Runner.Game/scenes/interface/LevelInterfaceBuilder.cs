@@ -38,16 +38,19 @@ public static class LevelInterfaceBuilder
         StartScreenBuilder.Build(t, ui, sprites, gameManager);
         ThemeToggleBuilder.Build(ui.StartLevel.Transform, ui, sprites);
         PlayingScreenBuilder.Build(t, ui, sprites);
+        RunCoinsBuilder.BuildCounter(ui, sprites, gameManager);
         FailedScreenBuilder.Build(t, ui, sprites, gameManager);
         CompletedScreenBuilder.Build(t, ui, sprites, gameManager);
         RewardScreenBuilder.Build(t, ui, sprites, gameManager);
         TopBarBuilder.BuildSettings(t, ui, sprites);
         TopBarBuilder.BuildCoins(t, ui, sprites);
+        RunCoinsBuilder.BuildFlight(ui, sprites, gameManager);
         RatePromptBuilder.Build(t, ui, sprites);
         if (options.DevelopmentRun) ui.DebugBar = DebugBarBuilder.Build(t, level);
         ui.RewardedAd = RewardedAdStandInBuilder.Build(t);
         UnloadableLevelCardBuilder.Build(t);
         SaveFailureToast.Build(t);
+        SharedButtonText.AttachTo(ui);
         // Last, so that every screen built above is themed.
         ui.Theme = InterfaceTheme.Attach(root);
         return ui;

@@ -52,6 +52,11 @@ internal static class RewardScreenBuilder
         ScreenMotion.SlideIn(open.Root, 300);
         ScreenMotion.SlideIn(next.Root, 420);
 
+        var title = card.Find("Header")!.Find("Title")!.SceneObject.GetComponent<Runner.Game.Localization.LocalizedText>();
+        var naming = screen.AddComponent<RewardTitle>();
+        naming.Title = title;
+        naming.RewardOpened = opened;
+
         var reward = screen.AddComponent<RewardItem>();
         reward.openRewardButton = open.Press;
         reward.RewardClosed = closed;
@@ -60,20 +65,28 @@ internal static class RewardScreenBuilder
         ui.RewardItem = reward;
     }
 
-    /// <summary>The chest with a heap of coins spilling over its rim.</summary>
+    /// <summary>The chest with its lid thrown back and a heap of coins bursting over its rim.</summary>
     private static void BuildOpenedChest(Transform parent, InterfaceSprites sprites)
     {
         UiNodes.Icon(parent, "Chest", sprites.Chest, InterfaceColors.Wood).SceneObject.Fill();
+        // The lid turns about its back-left corner, the hinge, from lying on the chest to standing open behind it.
+        var lid = UiNodes.Box(parent, "Lid", InterfaceColors.WoodDark, 24f);
+        lid.SceneObject.Place(UiNodes.Center, Vector2.Zero, new Vector2(-160f, 62f), new Vector2(320f, 64f));
         var coins = new (Vector2 Position, float Size)[]
         {
             (new(-75f, 115f), 100f), (new(50f, 130f), 110f), (new(-10f, 190f), 100f), (new(100f, 200f), 84f), (new(-110f, 205f), 76f),
         };
+        var rects = new RectTransform[coins.Length];
         for (int i = 0; i < coins.Length; i++)
         {
-            UiNodes.Icon(parent, "Coin" + i, sprites.Coin, InterfaceColors.Gold).SceneObject
-                .Place(UiNodes.Center, coins[i].Position, new Vector2(coins[i].Size, coins[i].Size));
+            rects[i] = UiNodes.Icon(parent, "Coin" + i, sprites.Coin, InterfaceColors.Gold).SceneObject
+                .Place(UiNodes.Center, coins[i].Position, new Vector2(coins[i].Size, coins[i].Size)).GetComponent<RectTransform>()!;
         }
         UiNodes.Icon(parent, "Sparkle", sprites.Star, InterfaceColors.White).SceneObject
             .Place(UiNodes.Center, new Vector2(140f, 250f), new Vector2(70f, 70f));
+        var opening = parent.SceneObject.AddComponent<ChestOpening>();
+        opening.Lid = lid.Transform;
+        opening.Coins = rects;
+        opening.Mouth = new Vector2(0f, 20f);
     }
 }
