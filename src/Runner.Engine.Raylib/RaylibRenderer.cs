@@ -58,7 +58,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             DrawSky(list.Camera, width, height);
             if (list.Camera.HasCamera) DrawWorld(engine, list);
             PaintInterface(engine, width, height);
-            if (ShowFrameStats) RL.DrawFPS(8, 8);
+            // Bottom left: the top corners hold the gear and the coin counter.
+            if (ShowFrameStats) RL.DrawFPS(8, height - 28);
             if (_capturePaths.Count > 0) SaveCaptures();
         }
         finally

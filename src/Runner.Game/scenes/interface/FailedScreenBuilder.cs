@@ -43,6 +43,9 @@ internal static class FailedScreenBuilder
             new Vector2(480f, 130f), InterfaceColors.Grey, InterfaceColors.GreyEdge, 64f);
         skip.OnClick(gameManager.OnClickSkipLevel);
         ui.SkipButton = skip.Button;
+        // Skip is all there is until the countdown lets the retry button show, which then takes the selection.
+        screen.GetComponent<UiState.UIPanel>()!.FirstSelected = skip.Button;
+        retry.Root.AddComponent<SelectOnShow>().Target = retry.Button;
         ScreenMotion.PopTitle(card, 80);
         ScreenMotion.SlideIn(skip.Root, 300);
 

@@ -41,6 +41,7 @@ public static class LevelInterfaceBuilder
         FailedScreenBuilder.Build(t, ui, sprites, gameManager);
         CompletedScreenBuilder.Build(t, ui, sprites, gameManager);
         RewardScreenBuilder.Build(t, ui, sprites, gameManager);
+        PauseScreenBuilder.Build(t, ui);
         TopBarBuilder.BuildSettings(t, ui, sprites);
         TopBarBuilder.BuildCoins(t, ui, sprites);
         RatePromptBuilder.Build(t, ui, sprites);
@@ -50,6 +51,10 @@ public static class LevelInterfaceBuilder
         SaveFailureToast.Build(t);
         // Last, so that every screen built above is themed.
         ui.Theme = InterfaceTheme.Attach(root);
+        // Over everything, themed by nobody: the ring keeps one colour on every screen.
+        ui.RunPause.Menu = ui.Settings;
+        ui.RunPause.AllowPause = options.Autopilot == AutopilotMode.Off;
+        FocusRingBuilder.Build(t, ui, ui.RunPause);
         return ui;
     }
 }
