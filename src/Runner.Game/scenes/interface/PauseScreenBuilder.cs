@@ -13,7 +13,8 @@ internal static class PauseScreenBuilder
     {
         var (screen, card) = CardScreen.Build(canvas, ui, "PauseScreen", InterfaceStates.Paused,
             new Vector2(0f, 0f), new Vector2(760f, 860f), "Paused", InterfaceColors.Blue, InterfaceColors.BlueEdge);
-        var pause = screen.AddComponent<RunPause>();
+        // On the canvas, which is always up: the panel's own object sleeps while hidden, and Esc must still be heard.
+        var pause = canvas.SceneObject.AddComponent<RunPause>();
         ui.RunPause = pause;
 
         var resume = UiButtons.Captioned(card, "ResumeButton", "Resume", UiNodes.Center, new Vector2(0f, 110f),
