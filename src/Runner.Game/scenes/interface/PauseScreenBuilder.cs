@@ -12,7 +12,7 @@ internal static class PauseScreenBuilder
     public static void Build(Transform canvas, LevelInterface ui)
     {
         var (screen, card) = CardScreen.Build(canvas, ui, "PauseScreen", InterfaceStates.Paused,
-            new Vector2(0f, 0f), new Vector2(760f, 860f), "Paused", InterfaceColors.Blue, InterfaceColors.BlueEdge);
+            new Vector2(0f, 0f), new Vector2(880f, 860f), "Paused", InterfaceColors.Blue, InterfaceColors.BlueEdge);
         // On the canvas, which is always up: the panel's own object sleeps while hidden, and Esc must still be heard.
         var pause = canvas.SceneObject.AddComponent<RunPause>();
         ui.RunPause = pause;
@@ -32,7 +32,7 @@ internal static class PauseScreenBuilder
         quit.OnClick(pause.Quit);
         ui.QuitButton = quit.Button;
 
+        // No entrance motion: the element animations tween on game time, which stands still under this panel.
         screen.GetComponent<UiState.UIPanel>()!.FirstSelected = resume.Button;
-        ScreenMotion.PopTitle(card, 0);
     }
 }
