@@ -58,8 +58,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             DrawSky(list.Camera, width, height);
             if (list.Camera.HasCamera) DrawWorld(engine, list);
             PaintInterface(engine, width, height);
-            // Bottom left: the top corners hold the gear and the coin counter.
-            if (ShowFrameStats) RL.DrawFPS(8, height - 28);
+            // Top middle: the top corners hold the gear and the coin counter, the bottom edge the debug bar.
+            if (ShowFrameStats) RL.DrawFPS(width / 2 - 40, 8);
             if (_capturePaths.Count > 0) SaveCaptures();
         }
         finally
