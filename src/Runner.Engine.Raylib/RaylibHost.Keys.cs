@@ -7,10 +7,12 @@ namespace Runner.Engine.Raylib;
 
 public sealed partial class RaylibHost
 {
-    /// <summary>Keys that belong to the window rather than the game: F11 fullscreen, F12 screenshot.</summary>
+    /// <summary>Keys that belong to the window rather than the game: F11 or Alt+Enter fullscreen, F12 screenshot.</summary>
     private void HandleWindowKeys()
     {
-        if (RL.IsKeyPressed(KeyboardKey.F11))
+        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        bool altEnter = alt && (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter));
+        if (RL.IsKeyPressed(KeyboardKey.F11) || altEnter)
         {
             // Borderless fullscreen fills the monitor at its own resolution; exclusive fullscreen would try to
             // switch the monitor to the window's portrait size.
@@ -21,6 +23,18 @@ public sealed partial class RaylibHost
             _screenshotKeyPressed = true;
             var path = NextScreenshotPath(_options.ScreenshotDirectory ?? Directory.GetCurrentDirectory());
             if (path is not null) Renderer.RequestCapture(path);
+        }
+    }
+
+    private static void SetIcon()
+    {
+        try
+        {
+            WindowIcon.Apply();
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"The window icon could not be set: {e.Message}");
         }
     }
 

@@ -75,6 +75,7 @@ public sealed partial class RaylibHost : IDisposable
             // Esc belongs to the game; the window closes through its close button only.
             RL.SetExitKey(KeyboardKey.Null);
             RL.SetWindowMinSize(MinWidth, MinHeight);
+            SetIcon();
             return new RaylibHost(options, builtInShots);
         }
         catch (Exception e)

@@ -14,6 +14,7 @@ public sealed class RaylibInputSource : IInputSource
         // Reporting it on every unfocused frame keeps a second poll in the same frame harmless.
         bool focused = RL.IsWindowFocused();
         state.PointerCanceled = !focused;
+        state.Focused = focused;
         state.PointerPosition = RL.GetMousePosition();
         state.PointerDown = focused && RL.IsMouseButtonDown(MouseButton.Left);
 

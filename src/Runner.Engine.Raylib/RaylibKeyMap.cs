@@ -31,6 +31,8 @@ internal static class RaylibKeyMap
         Set(map, KeyCode.Equals, KeyboardKey.Equal);
         Set(map, KeyCode.Plus, KeyboardKey.KpAdd);
         for (int i = 0; i < 12; i++) Set(map, KeyCode.F1 + i, KeyboardKey.F1 + i);
+        Set(map, KeyCode.LeftAlt, KeyboardKey.LeftAlt);
+        Set(map, KeyCode.RightAlt, KeyboardKey.RightAlt);
         return map;
     }
 

@@ -59,7 +59,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             DrawSky(list.Camera, width, height);
             if (list.Camera.HasCamera) DrawWorld(engine, list);
             PaintInterface(engine, width, height);
-            if (ShowFrameStats) RL.DrawFPS(8, 8);
+            // Top middle: the top corners hold the gear and the coin counter, the bottom edge the debug bar.
+            if (ShowFrameStats) RL.DrawFPS(width / 2 - 40, 8);
             if (_capturePaths.Count > 0) SaveCaptures();
         }
         finally

@@ -16,6 +16,9 @@ public static class Input
     /// <summary>True when the current touch went down over an interface element.</summary>
     public static bool PointerConsumedByInterface => System.PointerConsumedByInterface;
 
+    /// <summary>Whether the window has the keyboard focus; true without a window.</summary>
+    public static bool HasFocus => System.HasFocus;
+
     public static Touch GetTouch(int index) => System.GetTouch(index);
 
     public static bool GetMouseButton(int button) => System.GetMouseButton(button);

@@ -38,6 +38,9 @@ public sealed class InputSystem
     /// </summary>
     public bool PointerConsumedByInterface { get; set; }
 
+    /// <summary>Whether the window has the keyboard focus; true without a window.</summary>
+    public bool HasFocus { get; private set; } = true;
+
     /// <summary>The touch at that index; out of range logs an error and gives a default touch.</summary>
     public Touch GetTouch(int index)
     {
@@ -81,9 +84,12 @@ public sealed class InputSystem
             // Without a source nothing is held, so a touch or key from an earlier source ends cleanly.
             _raw.PointerDown = false;
             _raw.ClearKeys();
+            _raw.Focused = true;
+            HasFocus = true;
             return;
         }
         source.Poll(_raw);
+        HasFocus = _raw.Focused;
     }
 
     private void ReadKeys()

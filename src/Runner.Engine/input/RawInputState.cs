@@ -16,6 +16,9 @@ public sealed class RawInputState
     /// <summary>The window lost focus or the pointer was taken away: an ongoing touch is cancelled.</summary>
     public bool PointerCanceled { get; set; }
 
+    /// <summary>The window has the keyboard focus; a source that has no window leaves it true.</summary>
+    public bool Focused { get; set; } = true;
+
     public bool IsKeyDown(KeyCode key) => key > KeyCode.None && key < KeyCode.Count && _keys[(int)key];
 
     public void SetKey(KeyCode key, bool down)

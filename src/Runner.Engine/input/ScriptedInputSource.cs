@@ -24,6 +24,9 @@ public sealed class ScriptedInputSource : IInputSource
     /// <summary>Moves the pointer (window pixels, y down).</summary>
     public void SetPointer(float x, float y) => PointerPosition = new Vector2(x, y);
 
+    /// <summary>Whether the window has the focus; tests take it away to play a player switching windows.</summary>
+    public bool Focused { get; set; } = true;
+
     public void Press() => PointerDown = true;
 
     /// <summary>Moves the pointer there and presses it.</summary>
@@ -57,6 +60,7 @@ public sealed class ScriptedInputSource : IInputSource
         state.PointerPosition = PointerPosition;
         state.PointerDown = PointerDown;
         state.PointerCanceled = _cancelPending;
+        state.Focused = Focused;
         _cancelPending = false;
         for (int i = 1; i < _keys.Length; i++) state.SetKey((KeyCode)i, _keys[i]);
     }

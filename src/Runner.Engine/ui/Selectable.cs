@@ -13,6 +13,9 @@ public abstract class Selectable : Component
     /// <summary>Whether the control reacts; canvas groups above it can switch it off too.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Whether the keyboard can move the selection onto it; off for backdrops that only catch taps.</summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>The graphic that shows the control's state; null tints nothing.</summary>
     public Graphic? TargetGraphic { get; set; }
 

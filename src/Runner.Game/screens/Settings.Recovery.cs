@@ -25,6 +25,17 @@ public partial class Settings
         SettleItems();
     }
 
+    /// <summary>
+    /// Ends a running opening or closing at once, for a game whose clock is stopped: the menu's motion and its
+    /// delayed unlock run on game time and would otherwise wait for the clock, refusing every toggle meanwhile.
+    /// </summary>
+    internal void SettleNow()
+    {
+        if (!IsAnimating) return;
+        IsAnimating = false;
+        SettleItems();
+    }
+
     private void RememberRestPoses()
     {
         _titleRest = new Vector3[ItemCount];

@@ -276,4 +276,21 @@ public sealed class InputSystemTests
             CancelNext = false;
         }
     }
+
+    [Fact]
+    public void Focus_ShouldFollowTheSource_AndCountAsHeldWithoutOne()
+    {
+        _host.Step();
+        Assert.True(Input.HasFocus);
+
+        _source.Focused = false;
+        _host.Step();
+        Assert.False(Input.HasFocus);
+        Assert.False(InputFacade.HasFocus);
+
+        // A window that goes away must not leave the game thinking it lost the keyboard for good.
+        _host.Engine.InputSource = null;
+        _host.Step();
+        Assert.True(Input.HasFocus);
+    }
 }

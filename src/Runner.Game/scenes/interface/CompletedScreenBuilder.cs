@@ -50,6 +50,7 @@ internal static class CompletedScreenBuilder
             new Vector2(600f, 170f), InterfaceColors.Green, InterfaceColors.GreenEdge, 92f);
         next.OnClick(gameManager.OnClickNextLevel);
         ui.NextLevelButton = next.Button;
+        screen.GetComponent<UiState.UIPanel>()!.FirstSelected = next.Button;
         ScreenMotion.PopTitle(card, 80);
         ScreenMotion.FadeIn(bar.SceneObject, 300);
         ScreenMotion.FadeIn(chest, 420);

@@ -56,6 +56,9 @@ internal static class FailedScreenBuilder
         ScreenMotion.FadeIn(card.SceneObject, StumbleMilliseconds);
         ScreenMotion.PopTitle(card, StumbleMilliseconds + 80);
         ScreenMotion.SlideIn(skip.Root, StumbleMilliseconds + 300);
+        // Skip is all there is until the countdown lets the retry button show, which then takes the selection.
+        screen.GetComponent<UiState.UIPanel>()!.FirstSelected = skip.Button;
+        retry.Root.AddComponent<SelectOnShow>().Target = retry.Button;
 
         var countdown = screen.AddComponent<CountFail>();
         countdown.Count = CountdownSeconds;

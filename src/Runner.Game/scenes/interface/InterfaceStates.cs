@@ -14,6 +14,9 @@ internal static class InterfaceStates
     public const string Settings = "Settings";
     public const string CoinsOwned = "CoinsOwned";
 
+    /// <summary>A run stopped by the player or by the window losing focus; its panel lies over the run's screen.</summary>
+    public const string Paused = "Paused";
+
     /// <summary>The full-screen screens share one layer, so turning one on hides the others.</summary>
     public const int ScreenLayer = 0;
 
@@ -22,6 +25,9 @@ internal static class InterfaceStates
 
     public const int SettingsLayer = 2;
     public const int CoinsLayer = 3;
+
+    /// <summary>Its own layer, so pausing leaves the run's screen on beneath it and resuming finds it as it was.</summary>
+    public const int PauseLayer = 4;
 
     public static StatePreview[] Layered() =>
     [
@@ -33,6 +39,7 @@ internal static class InterfaceStates
         new(RateUs, OverlayLayer),
         new(Settings, SettingsLayer),
         new(CoinsOwned, CoinsLayer),
+        new(Paused, PauseLayer),
     ];
 
     public static string[] Initial() => [StartLevel, Settings, CoinsOwned];

@@ -81,6 +81,15 @@ public sealed class LevelInterface
     public AppButton RateButton { get; internal set; } = null!;
     public AppButton RateCloseButton { get; internal set; } = null!;
     public AppButton ThemeButton { get; internal set; } = null!;
+    public AppButton ResumeButton { get; internal set; } = null!;
+    public AppButton PauseSettingsButton { get; internal set; } = null!;
+    public AppButton QuitButton { get; internal set; } = null!;
+
+    /// <summary>Pauses and resumes the run (Esc, focus loss) behind the pause panel.</summary>
+    public RunPause RunPause { get; internal set; } = null!;
+
+    /// <summary>The ring round the keyboard's selection.</summary>
+    public FocusRing FocusRing { get; internal set; } = null!;
 
     /// <summary>The panels of the screens, one per screen, in drawing order.</summary>
     public IReadOnlyList<UIPanel> Panels => _panels;

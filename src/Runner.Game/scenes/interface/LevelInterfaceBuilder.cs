@@ -42,6 +42,7 @@ public static class LevelInterfaceBuilder
         FailedScreenBuilder.Build(t, ui, sprites, gameManager);
         CompletedScreenBuilder.Build(t, ui, sprites, gameManager);
         RewardScreenBuilder.Build(t, ui, sprites, gameManager);
+        PauseScreenBuilder.Build(t, ui);
         TopBarBuilder.BuildSettings(t, ui, sprites);
         TopBarBuilder.BuildCoins(t, ui, sprites);
         RunCoinsBuilder.BuildFlight(ui, sprites, gameManager);
@@ -53,6 +54,10 @@ public static class LevelInterfaceBuilder
         SharedButtonText.AttachTo(ui);
         // Last, so that every screen built above is themed.
         ui.Theme = InterfaceTheme.Attach(root);
+        // Over everything, themed by nobody: the ring keeps one colour on every screen.
+        ui.RunPause.Menu = ui.Settings;
+        ui.RunPause.AllowPause = options.Autopilot == AutopilotMode.Off;
+        FocusRingBuilder.Build(t, ui, ui.RunPause);
         return ui;
     }
 }

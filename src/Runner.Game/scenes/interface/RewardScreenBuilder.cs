@@ -47,6 +47,8 @@ internal static class RewardScreenBuilder
             new Vector2(520f, 150f), InterfaceColors.Green, InterfaceColors.GreenEdge, 76f);
         next.OnClick(gameManager.OnClickNextLevel);
         ui.ChestNextButton = next.Button;
+        screen.GetComponent<UiState.UIPanel>()!.FirstSelected = open.Button;
+        opened.AddComponent<SelectOnShow>().Target = next.Button;
         ScreenMotion.PopTitle(card, 80);
         ScreenMotion.FadeIn(glow.SceneObject);
         ScreenMotion.SlideIn(open.Root, 300);

@@ -39,7 +39,9 @@ internal static class SettingsMenuBuilder
 
         var backdrop = UiNodes.Box(menuObject.Transform, "BlackBackground", InterfaceColors.Dim, raycast: true);
         backdrop.SceneObject.Fill();
-        backdrop.SceneObject.AddComponent<Button>().OnClick.AddListener(menu.ChangeSettingsState);
+        var backdropButton = backdrop.SceneObject.AddComponent<Button>();
+        backdropButton.OnClick.AddListener(menu.ChangeSettingsState);
+        backdropButton.Navigable = false;
         backdrop.SceneObject.SetActive(false);
         menu.BlackBackground = backdrop.SceneObject;
 
@@ -65,6 +67,9 @@ internal static class SettingsMenuBuilder
         keeper.Menu = menu;
         keeper.Column = column;
         keeper.SlotOrigin = SlotOrigin;
+        var focus = menuObject.AddComponent<SettingsMenuFocus>();
+        focus.Menu = menu;
+        focus.Toggle = gear;
 
         ui.ShareToast = BuildToast(screen);
     }

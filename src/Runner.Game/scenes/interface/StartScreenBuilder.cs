@@ -8,6 +8,9 @@ namespace Runner.Game.Scenes.Interface;
 /// <summary>The level start screen: the level's name at the top, a steering hint and the big start button.</summary>
 internal static class StartScreenBuilder
 {
+    /// <summary>The steering hint's middle, as a share of the canvas's height from the bottom.</summary>
+    public const float HintHeight = 0.47f;
+
     public static void Build(Transform canvas, LevelInterface ui, InterfaceSprites sprites, GameManager gameManager)
     {
         var screen = UiPanels.Screen(canvas, ui, "StartLevelScreen", InterfaceStates.StartLevel);
@@ -25,7 +28,9 @@ internal static class StartScreenBuilder
         ui.StartLevel = startLevel;
 
         var hint = UiNodes.Box(t, "SteerHint", InterfaceColors.Glass, 50f);
-        hint.SceneObject.Place(UiNodes.Bottom, new Vector2(0f, 880f), new Vector2(760f, 110f));
+        // Held at a share of the screen's height, where the camera keeps the runner's head just below it: a
+        // fixed height over the bottom would sink onto the runner's legs in a tall, narrow window.
+        hint.SceneObject.Place(new Vector2(0.5f, HintHeight), Vector2.Zero, new Vector2(760f, 110f));
         var hand = UiNodes.Icon(hint.Transform, "Hand", sprites.Hand, InterfaceColors.White);
         hand.SceneObject.Place(UiNodes.Left, new Vector2(40f, 0f), new Vector2(100f, 100f));
         var sway = hand.SceneObject.AddComponent<HintSway>();
@@ -37,6 +42,7 @@ internal static class StartScreenBuilder
             new Vector2(700f, 220f), InterfaceColors.Green, InterfaceColors.GreenEdge, 110f);
         start.OnClick(gameManager.StartLevel);
         ui.StartButton = start.Button;
+        screen.GetComponent<UiState.UIPanel>()!.FirstSelected = start.Button;
         ScreenMotion.Breathe(start.Root, 1.05f, 700, 760);
         ScreenMotion.SlideIn(start.Root, 220);
     }
