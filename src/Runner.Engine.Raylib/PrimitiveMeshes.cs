@@ -26,8 +26,7 @@ internal sealed class PrimitiveMeshes : IDisposable
     {
         Set(PrimitiveShape.Cube, RL.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
         Set(PrimitiveShape.Sphere, RL.GenMeshSphere(0.5f, 16, 24), Matrix4x4.Identity);
-        // Raylib's cylinder stands on y = 0; the engine's is centred.
-        Set(PrimitiveShape.Cylinder, RL.GenMeshCylinder(0.5f, 1f, 24), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
+        Set(PrimitiveShape.Cylinder, CylinderMesh.Create(), Matrix4x4.Identity);
         Set(PrimitiveShape.Capsule, CapsuleMesh.Create(), Matrix4x4.Identity);
         Set(PrimitiveShape.Plane, RL.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
         _mediumSphere = RL.GenMeshSphere(0.5f, 10, 16);
