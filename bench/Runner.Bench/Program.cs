@@ -10,7 +10,8 @@ internal static class Program
           frame [--frames N]      cost of one headless frame of a 500-object scene: median, p99, bytes per frame
           level [--frames N]      cost of one headless frame of a level while the runner runs: median, p99, bytes per frame
           profile [--frames N]    the same frame step by step: median time and bytes allocated of each step
-          startup [--runs N]      process start to first presented frame: the game beside a bare Raylib window
+          startup [--runs N]      process start to first presented frame, and peak resident memory: the game
+                                  beside a bare Raylib window
           windowed [--frames N]   the demo's frame time in a real window, vsync off
           windowed-level [--frames N]
                                   the same for the levels, played on by the autopilot from Level 1

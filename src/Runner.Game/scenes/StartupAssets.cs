@@ -37,6 +37,9 @@ public sealed class StartupAssets
         return new StartupAssets(Task.FromResult(Load(options)));
     }
 
+    /// <summary>The worker's task, for tests that wait for it before the main thread takes over.</summary>
+    internal Task Work => _work;
+
     /// <summary>True once <see cref="Complete"/> has run.</summary>
     public bool IsComplete => _results is not null;
 
