@@ -18,7 +18,8 @@ internal static class Program
           level-change [--changes N]
                                   a level change: the request to the end of the new scene's first frame, and the
                                   frames either side, over N changes through all the levels
-          startup [--runs N]      process start to first presented frame: the game beside a bare Raylib window
+          startup [--runs N]      process start to first presented frame, and peak resident memory: the game
+                                  beside a bare Raylib window
           windowed [--frames N]   the demo's frame time in a real window, vsync off
           windowed-level [--frames N]
                                   the same for the levels, played on by the autopilot from Level 1

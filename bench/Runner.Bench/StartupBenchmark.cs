@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Runner.Bench;
 
 /// <summary>
-/// Time from starting a process to its first presented frame, for the game and for a bare Raylib window,
-/// measured alternately in one run so the machine's noise hits both alike.
+/// Time from starting a process to its first presented frame, and the process's peak resident memory, for the
+/// game and for a bare Raylib window, measured alternately in one run so the machine's noise hits both alike.
 /// </summary>
 internal static class StartupBenchmark
 {
@@ -24,13 +24,15 @@ internal static class StartupBenchmark
         if (Measure(game.Value, dataDir) is null || Measure(bare, dataDir) is null) return 1;
         var gameMs = new double[runs];
         var bareMs = new double[runs];
+        var gameMiB = new double[runs];
+        var bareMiB = new double[runs];
         for (int i = 0; i < runs; i++)
         {
             var b = Measure(bare, dataDir);
             var g = Measure(game.Value, dataDir);
             if (b is null || g is null) return 1;
-            bareMs[i] = b.Value;
-            gameMs[i] = g.Value;
+            (bareMs[i], bareMiB[i]) = b.Value;
+            (gameMs[i], gameMiB[i]) = g.Value;
         }
         TryDelete(dataDir);
 
@@ -40,6 +42,14 @@ internal static class StartupBenchmark
         Console.WriteLine($"startup: game median {Stats.F(gameMedian)} ms (runs: {string.Join(", ", Array.ConvertAll(gameMs, Stats.F))})");
         Console.WriteLine($"startup: bare Raylib window median {Stats.F(bareMedian)} ms (runs: {string.Join(", ", Array.ConvertAll(bareMs, Stats.F))})");
         Console.WriteLine($"startup: game / bare = {(gameMedian / bareMedian).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)}");
+        double gamePeak = Stats.Median(gameMiB);
+        double barePeak = Stats.Median(bareMiB);
+        if (barePeak > 0)
+        {
+            Console.WriteLine($"startup: peak resident memory up to the first frame: game median {Stats.F(gamePeak)} MiB (runs: {string.Join(", ", Array.ConvertAll(gameMiB, Stats.F))})");
+            Console.WriteLine($"startup: bare Raylib window median {Stats.F(barePeak)} MiB (runs: {string.Join(", ", Array.ConvertAll(bareMiB, Stats.F))})");
+            Console.WriteLine($"startup: game - bare = {Stats.F(gamePeak - barePeak)} MiB");
+        }
         return 0;
     }
 
@@ -65,8 +75,11 @@ internal static class StartupBenchmark
         return (self, [MinimalWindow.Mode]);
     }
 
-    /// <summary>Milliseconds until the marker line appears; null (reported) when the program failed.</summary>
-    private static double? Measure((string File, string[] Args) command, string dataDir)
+    /// <summary>
+    /// Milliseconds until the marker line appears and the program's peak resident memory in MiB (0 where the
+    /// system does not tell); null (reported) when the program failed.
+    /// </summary>
+    private static (double Ms, double PeakMiB)? Measure((string File, string[] Args) command, string dataDir)
     {
         var info = new ProcessStartInfo(command.File) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in command.Args) info.ArgumentList.Add(a);
@@ -91,14 +104,16 @@ internal static class StartupBenchmark
         process.Start();
         process.BeginErrorReadLine();
         process.BeginOutputReadLine();
-        bool presented = seen.Wait(Timeout);
-        if (!process.WaitForExit(Timeout)) process.Kill(entireProcessTree: true);
+        var memory = new PeakMemory(process);
+        bool exited = memory.FollowUntilExit(Timeout);
+        bool presented = seen.Wait(exited ? TimeSpan.FromSeconds(5) : TimeSpan.Zero);
+        if (!exited || !process.WaitForExit(Timeout)) process.Kill(entireProcessTree: true);
         if (!presented || process.ExitCode != 0)
         {
             Console.Error.WriteLine($"{Path.GetFileName(command.File)} {string.Join(' ', info.ArgumentList)} did not present a frame (exit code {process.ExitCode}). Is there a display?");
             return null;
         }
-        return end * 1000.0 / Stopwatch.Frequency;
+        return (end * 1000.0 / Stopwatch.Frequency, memory.PeakKiB / 1024.0);
     }
 
     private static void TryDelete(string dir)

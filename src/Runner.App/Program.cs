@@ -2,7 +2,6 @@ using Runner.App.Demo;
 using Runner.Engine.Core;
 using Runner.Engine.Platform;
 using Runner.Engine.Raylib;
-using Runner.Engine.Ui;
 using Runner.Game.Scenes;
 using Runner.Game.Scenes.Checking;
 
@@ -63,6 +62,9 @@ internal static class Program
         }
     }
 
+    private static GameSceneOptions SceneOptionsFor(AppOptions options) =>
+        new() { DevelopmentRun = options.Development, Autopilot = options.Autoplay };
+
     private static EngineOptions EngineOptionsFor(AppOptions options, string dataDirectory, RaylibHost? host) => new()
     {
         DataDirectory = dataDirectory,
@@ -76,7 +78,7 @@ internal static class Program
     private static int RunHeadless(AppOptions options, string dataDirectory, QuitSignals signals)
     {
         var host = new HeadlessHost(EngineOptionsFor(options, dataDirectory, null));
-        OpenGame(host.Engine, options);
+        OpenGame(host.Engine, options, options.Demo ? null : StartupAssets.LoadNow(SceneOptionsFor(options)));
         var loop = new HeadlessLoop(host.Engine, signals) { FlipSettings = options.FlipSettings };
         loop.Run(options.Frames ?? 1);
         ReportSignal(signals);
@@ -87,6 +89,9 @@ internal static class Program
 
     private static int RunWindowed(AppOptions options, string dataDirectory, QuitSignals signals)
     {
+        // Opening the window takes the main thread for a good while; what the first level needs besides it is
+        // made meanwhile.
+        var assets = options.Demo ? null : StartupAssets.Begin(SceneOptionsFor(options));
         using var host = RaylibHost.Open(new RaylibHostOptions
         {
             VSync = options.VSync,
@@ -98,7 +103,7 @@ internal static class Program
         if (host is null) return ExitFailed;
 
         var engine = new GameEngine(EngineOptionsFor(options, dataDirectory, host));
-        OpenGame(engine, options);
+        OpenGame(engine, options, assets);
         int result = host.Run(engine, options.Frames, options.ScreenshotPath);
         ReportSignal(signals);
         return ReportUnsaved(engine) ? ExitFailed : result;
@@ -124,21 +129,21 @@ internal static class Program
 
     /// <summary>
     /// Registers the level scenes and opens Level1; its game flow then loads the scene of the saved level, so the
-    /// player lands on the start screen of the level they reached.
+    /// player lands on the start screen of the level they reached. What <paramref name="assets"/> read ahead is
+    /// taken over here, on the main thread.
     /// </summary>
-    private static void OpenGame(GameEngine engine, AppOptions options)
+    private static void OpenGame(GameEngine engine, AppOptions options, StartupAssets? assets)
     {
         if (options.Demo)
         {
             DemoScene.RegisterAndLoad(engine);
             return;
         }
-        var sceneOptions = new GameSceneOptions { DevelopmentRun = options.Development, Autopilot = options.Autoplay };
-        string fontPath = Path.Combine(sceneOptions.AssetsDirectory, GameScenes.FontFile);
-        FontLibrary.Default = Font.Load(fontPath);
-        if (FontLibrary.Default is null) Log.Error($"The game's font '{fontPath}' is missing; texts are not drawn.");
+        var sceneOptions = SceneOptionsFor(options);
+        assets ??= StartupAssets.LoadNow(sceneOptions);
+        assets.Complete();
         if (options.Autoplay != AutopilotMode.Off) Log.Info($"Autopilot: {options.Autoplay}.");
-        GameScenes.Register(engine, sceneOptions);
+        GameScenes.Register(engine, sceneOptions, assets);
         if (options.Level is { } level) OpenLevel(level);
         engine.Scenes.LoadScene(GameScenes.SceneName(1));
     }

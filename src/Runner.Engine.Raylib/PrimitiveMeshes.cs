@@ -21,8 +21,8 @@ internal sealed class PrimitiveMeshes : IDisposable
     {
         _fit[(int)PrimitiveShape.Cube] = Matrix4x4.Identity;
         _fit[(int)PrimitiveShape.Sphere] = Matrix4x4.Identity;
-        // Raylib's cylinder stands on y = 0; the engine's is centred.
-        _fit[(int)PrimitiveShape.Cylinder] = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+        // Our cylinder is centred like the engine's, and has one band of side quads where Raylib's has eight.
+        _fit[(int)PrimitiveShape.Cylinder] = Matrix4x4.Identity;
         _fit[(int)PrimitiveShape.Capsule] = Matrix4x4.Identity;
         _fit[(int)PrimitiveShape.Plane] = Matrix4x4.Identity;
         _meshes[(int)PrimitiveShape.Cube, 0] = RL.GenMeshCube(1f, 1f, 1f);
@@ -31,7 +31,7 @@ internal sealed class PrimitiveMeshes : IDisposable
         {
             int slices = MeshDetail.Slices(level);
             _meshes[(int)PrimitiveShape.Sphere, level] = RL.GenMeshSphere(0.5f, MeshDetail.SphereRingCount(level), slices);
-            _meshes[(int)PrimitiveShape.Cylinder, level] = RL.GenMeshCylinder(0.5f, 1f, slices);
+            _meshes[(int)PrimitiveShape.Cylinder, level] = CylinderMesh.Create(slices);
             _meshes[(int)PrimitiveShape.Capsule, level] = CapsuleMesh.Create(MeshDetail.CapsuleRings(level), slices);
         }
     }

@@ -63,9 +63,21 @@ public sealed class Font
     /// <summary>Reads a font file. A missing or unreadable file logs an error naming it and gives null.</summary>
     public static Font? Load(string path)
     {
+        var font = TryLoad(path, out string? problem);
+        if (font is null) Log.Error(problem!);
+        return font;
+    }
+
+    /// <summary>
+    /// Reads a font file without logging, so it can run away from the main thread; null with the reason (naming
+    /// the file) when the file cannot be used.
+    /// </summary>
+    public static Font? TryLoad(string path, out string? problem)
+    {
+        problem = null;
         if (string.IsNullOrWhiteSpace(path))
         {
-            Log.Error("Font cannot be loaded: no file was named.");
+            problem = "Font cannot be loaded: no file was named.";
             return null;
         }
         byte[] data;
@@ -75,21 +87,30 @@ public sealed class Font
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error($"Font '{path}' cannot be read: {e.Message}");
+            problem = $"Font '{path}' cannot be read: {e.Message}";
             return null;
         }
         if (!FontFileCheck.IsReadable(data, out var reason))
         {
-            Log.Error($"Font '{path}' cannot be used: {reason}.");
+            problem = $"Font '{path}' cannot be used: {reason}.";
             return null;
         }
         var info = CreateFont(data, 0);
         if (info is null)
         {
-            Log.Error($"Font '{path}' cannot be used: the font data could not be read.");
+            problem = $"Font '{path}' cannot be used: the font data could not be read.";
             return null;
         }
         return new Font(path, info);
+    }
+
+    /// <summary>
+    /// Renders the glyphs of the characters <paramref name="first"/> to <paramref name="last"/> into the atlas now,
+    /// so the first screen's texts find them there. Until the font is handed on, only one thread may use it.
+    /// </summary>
+    public void Prepare(int first, int last)
+    {
+        for (int c = Math.Max(0, first); c <= last; c++) GetGlyph(c);
     }
 
     /// <summary>True when the font has a picture of its own for the character (not the missing-glyph box).</summary>

@@ -13,9 +13,16 @@ public static class LanguageFolder
     /// Every "*.xml" file of the folder, ordered by file name (ordinal) so the order never depends on the file
     /// system. A file that cannot be read is reported and left out; a missing folder gives an empty list.
     /// </summary>
-    public static List<TextAsset> Read(string folder)
+    public static List<TextAsset> Read(string folder) => Read(folder, Log.Error);
+
+    /// <summary>
+    /// <see cref="Read(string)"/>, with each problem handed to <paramref name="report"/> instead of the log: a
+    /// reader away from the main thread collects them and the main thread logs them.
+    /// </summary>
+    public static List<TextAsset> Read(string folder, Action<string> report)
     {
         ArgumentNullException.ThrowIfNull(folder);
+        ArgumentNullException.ThrowIfNull(report);
         var assets = new List<TextAsset>();
         string[] paths;
         try
@@ -24,13 +31,13 @@ public static class LanguageFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Log.Error($"The language folder '{folder}' cannot be read ({e.Message}); there are no texts to show.");
+            report($"The language folder '{folder}' cannot be read ({e.Message}); there are no texts to show.");
             return assets;
         }
         Array.Sort(paths, StringComparer.Ordinal);
         foreach (var path in paths)
         {
-            var asset = ReadFile(path);
+            var asset = ReadFile(path, report);
             if (asset is not null) assets.Add(asset);
         }
         return assets;
@@ -41,12 +48,14 @@ public static class LanguageFolder
     /// regular files up to the size a language file may have are read: a FIFO would stall the start and a device
     /// such as /dev/zero would never end.
     /// </summary>
-    public static TextAsset? ReadFile(string path)
+    public static TextAsset? ReadFile(string path) => ReadFile(path, Log.Error);
+
+    private static TextAsset? ReadFile(string path, Action<string> report)
     {
         ArgumentNullException.ThrowIfNull(path);
         string name = Path.GetFileName(path);
         if (RegularFile.TryReadAllText(path, LanguageFileParser.MaxFileBytes, out var text, out var error)) return new TextAsset(name, text);
-        Log.Error($"Language file '{name}' was skipped: {error}.");
+        report($"Language file '{name}' was skipped: {error}.");
         return null;
     }
 }

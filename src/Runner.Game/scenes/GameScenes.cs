@@ -26,10 +26,15 @@ public static class GameScenes
         return Path.Combine(options.LevelsDirectory, SceneName(number) + ".json");
     }
 
-    public static void Register(GameEngine engine, GameSceneOptions options)
+    /// <summary>
+    /// Registers the scenes. With <paramref name="preloaded"/>, what it read ahead is used (the font, the first
+    /// level's file, the language files); it is completed here if it was not yet.
+    /// </summary>
+    public static void Register(GameEngine engine, GameSceneOptions options, StartupAssets? preloaded = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
+        preloaded?.Complete();
         EnsureFont(options);
         // Removed first so that registering twice on one engine cannot build the pool twice.
         engine.Scenes.BeforeFirstSceneLoad -= NAudio.InitializePool;
@@ -40,9 +45,10 @@ public static class GameScenes
             int number = n;
             var source = new LevelSceneSource(SceneName(number), LevelFile(options, number), unloadable.Refused);
             unloadable.Add(source);
-            engine.Scenes.Register(source.SceneName, _ => LevelSceneBuilder.Build(source.Take(), number, options), source.CanBuild);
+            if (preloaded?.FirstLevel is { } first) source.UsePreloaded(first);
+            engine.Scenes.Register(source.SceneName, _ => LevelSceneBuilder.Build(source.Take(), number, options, preloaded), source.CanBuild);
         }
-        engine.Scenes.Register(UnloadableLevels.NoLevelSceneName, _ => NoLevelSceneBuilder.Build(options));
+        engine.Scenes.Register(UnloadableLevels.NoLevelSceneName, _ => NoLevelSceneBuilder.Build(options, preloaded));
     }
 
     /// <summary>Loads the game's font as the default when nobody has set one, so labels and gates have text.</summary>

@@ -24,9 +24,9 @@ namespace Runner.Game.Scenes;
 /// </summary>
 internal static class LevelSceneBuilder
 {
-    public static void Build(LevelDefinition level, int number, GameSceneOptions options)
+    public static void Build(LevelDefinition level, int number, GameSceneOptions options, StartupAssets? preloaded = null)
     {
-        EnsureLocalization(options);
+        EnsureLocalization(options, preloaded);
         new SceneObject("Analytics").AddComponent<Analytics>();
         Sun();
 
@@ -95,11 +95,11 @@ internal static class LevelSceneBuilder
     }
 
     /// <summary>One localization manager serves the whole run; it survives scene loads, so only the first scene makes it.</summary>
-    internal static void EnsureLocalization(GameSceneOptions options)
+    internal static void EnsureLocalization(GameSceneOptions options, StartupAssets? preloaded = null)
     {
         if (SceneObject.IsAlive(LocalizationManager.Instance)) return;
         var obj = new SceneObject("Localization Manager");
-        obj.AddComponent<LocalizationManager>().LanguageFiles = LanguageFolder.Read(options.LanguagesDirectory);
+        obj.AddComponent<LocalizationManager>().LanguageFiles = preloaded?.TakeLanguageFiles() ?? LanguageFolder.Read(options.LanguagesDirectory);
     }
 
     private static void Sun()

@@ -11,6 +11,7 @@ namespace Runner.Game.Scenes;
 internal sealed class LevelSceneSource(string sceneName, string path, Action<LevelSceneSource>? refused = null)
 {
     private LevelDefinition? _checked;
+    private PreloadedLevel? _preloaded;
 
     public string SceneName { get; } = sceneName;
 
@@ -28,9 +29,11 @@ internal sealed class LevelSceneSource(string sceneName, string path, Action<Lev
     public bool TryRead()
     {
         _checked = null;
+        var preloaded = _preloaded;
+        _preloaded = null;
         try
         {
-            _checked = LevelFileReader.ReadFile(Path);
+            _checked = preloaded is null ? LevelFileReader.ReadFile(Path) : preloaded.Result();
             return true;
         }
         catch (LevelFileException e)
@@ -42,6 +45,16 @@ internal sealed class LevelSceneSource(string sceneName, string path, Action<Lev
             Log.Error($"Scene '{SceneName}' cannot be loaded: level file '{Path}' cannot be read: {e.Message}");
         }
         return false;
+    }
+
+    /// <summary>
+    /// Hands over the file as read ahead on another thread: the next check takes it (reporting its failure here,
+    /// on the main thread, as a failed read) instead of reading the file again. Later checks read the file anew.
+    /// </summary>
+    public void UsePreloaded(PreloadedLevel level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        if (level.Path == Path) _preloaded = level;
     }
 
     /// <summary>The level read by the check that just passed (read again when none did).</summary>

@@ -8,9 +8,9 @@ namespace Runner.Game.Scenes;
 /// <summary>The scene opened when not one level file loads: the sky and a card saying so, so the game still runs.</summary>
 internal static class NoLevelSceneBuilder
 {
-    public static void Build(GameSceneOptions options)
+    public static void Build(GameSceneOptions options, StartupAssets? preloaded = null)
     {
-        LevelSceneBuilder.EnsureLocalization(options);
+        LevelSceneBuilder.EnsureLocalization(options, preloaded);
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.ClearTop = Color.FromBytes(92, 160, 240);
         camera.ClearBottom = Color.FromBytes(206, 232, 252);

@@ -9,7 +9,8 @@ namespace Runner.Game.Scenes.Interface;
 /// </summary>
 internal sealed class InterfaceSprites
 {
-    private static readonly Lazy<InterfaceSprites> SharedIcons = new(() => new InterfaceSprites());
+    // They may be drawn on the start-up worker; a failure there is not kept, so the main thread tries again.
+    private static readonly Lazy<InterfaceSprites> SharedIcons = new(() => new InterfaceSprites(), LazyThreadSafetyMode.PublicationOnly);
 
     private InterfaceSprites()
     {

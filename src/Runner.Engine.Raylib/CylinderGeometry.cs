@@ -1,0 +1,100 @@
+namespace Runner.Engine.Raylib;
+
+/// <summary>
+/// The vertices (x, y, z), normals, texture coordinates and counter-clockwise triangles of an upright cylinder of
+/// diameter 1 and height 1 centred on the origin, in Raylib's right-handed space.
+/// </summary>
+internal sealed class CylinderGeometry
+{
+    private const float Radius = 0.5f;
+    private const float HalfHeight = 0.5f;
+
+    private CylinderGeometry(int vertexCount, int triangleCount)
+    {
+        Vertices = new float[vertexCount * 3];
+        Normals = new float[vertexCount * 3];
+        TexCoords = new float[vertexCount * 2];
+        Indices = new ushort[triangleCount * 3];
+    }
+
+    public float[] Vertices { get; }
+    public float[] Normals { get; }
+    public float[] TexCoords { get; }
+    public ushort[] Indices { get; }
+
+    public int VertexCount => Vertices.Length / 3;
+
+    public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>Builds the cylinder with <paramref name="slices"/> sides (clamped to 3..256).</summary>
+    public static CylinderGeometry Build(int slices)
+    {
+        slices = Math.Clamp(slices, 3, 256);
+        int ring = slices + 1;
+        // Side: a bottom and a top ring (the seam column doubled for the texture). Caps: a centre and a ring each,
+        // with their own upward or downward normals so the rim stays sharp.
+        var g = new CylinderGeometry(2 * ring + 2 * (1 + ring), 2 * slices + 2 * slices);
+        int v = 0;
+        for (int col = 0; col < ring; col++)
+        {
+            float phi = col * 2f * MathF.PI / slices;
+            float nx = MathF.Cos(phi), nz = MathF.Sin(phi);
+            float u = (float)col / slices;
+            g.Set(v++, nx * Radius, -HalfHeight, nz * Radius, nx, 0f, nz, u, 1f);
+            g.Set(v++, nx * Radius, HalfHeight, nz * Radius, nx, 0f, nz, u, 0f);
+        }
+        int topCentre = v;
+        v = g.AddCap(v, HalfHeight, 1f, slices);
+        int bottomCentre = v;
+        g.AddCap(v, -HalfHeight, -1f, slices);
+
+        int i = 0;
+        for (int col = 0; col < slices; col++)
+        {
+            // Seen from outside, the next column lies to the left: these orders are counter-clockwise.
+            ushort bottom = (ushort)(col * 2), top = (ushort)(col * 2 + 1);
+            ushort nextBottom = (ushort)(col * 2 + 2), nextTop = (ushort)(col * 2 + 3);
+            i = g.Triangle(i, bottom, top, nextTop);
+            i = g.Triangle(i, bottom, nextTop, nextBottom);
+        }
+        for (int col = 0; col < slices; col++)
+        {
+            // Seen from above the top cap turns clockwise with the columns, seen from below the bottom one the other way.
+            i = g.Triangle(i, topCentre, topCentre + 2 + col, topCentre + 1 + col);
+            i = g.Triangle(i, bottomCentre, bottomCentre + 1 + col, bottomCentre + 2 + col);
+        }
+        return g;
+    }
+
+    private int AddCap(int v, float y, float ny, int slices)
+    {
+        Set(v++, 0f, y, 0f, 0f, ny, 0f, 0.5f, 0.5f);
+        for (int col = 0; col <= slices; col++)
+        {
+            float phi = col * 2f * MathF.PI / slices;
+            float x = MathF.Cos(phi), z = MathF.Sin(phi);
+            Set(v++, x * Radius, y, z * Radius, 0f, ny, 0f, 0.5f + x * 0.5f, 0.5f + z * 0.5f);
+        }
+        return v;
+    }
+
+    private int Triangle(int i, int a, int b, int c)
+    {
+        Indices[i] = (ushort)a;
+        Indices[i + 1] = (ushort)b;
+        Indices[i + 2] = (ushort)c;
+        return i + 3;
+    }
+
+    private void Set(int v, float x, float y, float z, float nx, float ny, float nz, float u, float w)
+    {
+        Vertices[v * 3] = x;
+        Vertices[v * 3 + 1] = y;
+        Vertices[v * 3 + 2] = z;
+        Normals[v * 3] = nx;
+        Normals[v * 3 + 1] = ny;
+        Normals[v * 3 + 2] = nz;
+        TexCoords[v * 2] = u;
+        TexCoords[v * 2 + 1] = w;
+    }
+}
