@@ -36,6 +36,9 @@ public sealed class LevelInterface
     /// <summary>The runner's kind label: empty until a kind portal, then "SMART" or "POP".</summary>
     public TextLabel KindLabel { get; internal set; } = null!;
 
+    /// <summary>The scale of the runner's looks under the value bar; null when the interface was built without a runner.</summary>
+    internal LookMarks? LookMarks { get; set; }
+
     public CountFail CountFail { get; internal set; } = null!;
 
     public LevelCompleted LevelCompleted { get; internal set; } = null!;

@@ -37,7 +37,7 @@ public static class LevelInterfaceBuilder
         // development tools, and the advert over everything.
         StartScreenBuilder.Build(t, ui, sprites, gameManager);
         ThemeToggleBuilder.Build(ui.StartLevel.Transform, ui, sprites);
-        PlayingScreenBuilder.Build(t, ui, sprites);
+        PlayingScreenBuilder.Build(t, ui, sprites, gameManager.Player);
         RunCoinsBuilder.BuildCounter(ui, sprites, gameManager);
         FailedScreenBuilder.Build(t, ui, sprites, gameManager);
         CompletedScreenBuilder.Build(t, ui, sprites, gameManager);

@@ -1,19 +1,20 @@
 using System.Numerics;
 using Runner.Engine.Core;
 using Runner.Engine.Ui;
+using Runner.Game.Gameplay;
 using Runner.Game.Screens;
 
 namespace Runner.Game.Scenes.Interface;
 
 /// <summary>
 /// The in-level screen: the row of lives at the top right, and at the top centre the runner's kind, in a badge of its colour, over the bar
-/// of its value. Nothing on it takes the pointer, so a drag anywhere steers.
+/// of its value, with the scale of the looks under it. Nothing on it takes the pointer, so a drag anywhere steers.
 /// </summary>
 internal static class PlayingScreenBuilder
 {
     private static readonly Vector2 HeartSize = new(96f, 96f);
 
-    public static void Build(Transform canvas, LevelInterface ui, InterfaceSprites sprites)
+    public static void Build(Transform canvas, LevelInterface ui, InterfaceSprites sprites, Player? player)
     {
         var screen = UiPanels.Screen(canvas, ui, "PlayingScreen", InterfaceStates.Playing);
         var t = screen.Transform;
@@ -42,6 +43,11 @@ internal static class PlayingScreenBuilder
         value.ProgressionAnimator = bar;
         playing.PlayerProgression = value;
         ScreenMotion.FadeIn(bar.SceneObject, 120);
+        if (player is not null)
+        {
+            ui.LookMarks = LookMarks.Build(t, player, new Vector2(0f, -280f), new Vector2(420f, 16f));
+            ScreenMotion.FadeIn(ui.LookMarks.SceneObject, 120);
+        }
 
         var colours = screen.AddComponent<KindColors>();
         colours.Label = kind;
