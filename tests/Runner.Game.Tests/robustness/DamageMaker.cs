@@ -29,7 +29,7 @@ internal static partial class DamageMaker
     /// <summary>The damage of case <paramref name="index"/> of a run with <paramref name="seed"/>.</summary>
     public static DamagedFile Make(DamageTarget target, byte[] good, int seed, int index)
     {
-        var random = new Random(HashCode.Combine(seed, index, (int)target));
+        var random = new Random(RunLength.CaseSeed(seed, index, (int)target));
         var kinds = KindsFor(target);
         var kind = kinds[index % kinds.Length];
         byte[] bytes = kind switch

@@ -32,7 +32,7 @@ public sealed class ExtremeLevelTests : IDisposable
 
         for (int i = 0; i < count; i++)
         {
-            var random = new Random(HashCode.Combine(RunLength.Seed, i));
+            var random = new Random(RunLength.CaseSeed(RunLength.Seed, i));
             string json = ExtremeLevel(random);
             File.WriteAllText(path, json);
             try

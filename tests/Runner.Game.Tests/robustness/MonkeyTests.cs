@@ -34,7 +34,7 @@ public class MonkeyTests
             using var game = new GameTestHost();
             Game.Data.Data.User.Level = level;
             game.Open("Level" + level);
-            var monkey = new Monkey(game, HashCode.Combine(seed, level));
+            var monkey = new Monkey(game, RunLength.CaseSeed(seed, level));
             int share = frames / Levels + (level <= frames % Levels ? 1 : 0);
             for (int frame = 0; frame < share; frame++)
             {

@@ -31,4 +31,22 @@ internal static class RunLength
 
     /// <summary>True when the run was asked for by its environment variable rather than being the bounded form.</summary>
     public static bool IsLong(string variable) => !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(variable));
+
+    /// <summary>
+    /// The seed of one case of a run. HashCode is salted anew in every process, so it cannot be used: the same
+    /// case must get the same seed in every run.
+    /// </summary>
+    public static int CaseSeed(int seed, int index, int stream = 0)
+    {
+        unchecked
+        {
+            uint h = 2166136261;
+            foreach (int part in (ReadOnlySpan<int>)[seed, index, stream])
+            {
+                h = (h ^ (uint)part) * 16777619;
+                h ^= h >> 15;
+            }
+            return (int)h;
+        }
+    }
 }
