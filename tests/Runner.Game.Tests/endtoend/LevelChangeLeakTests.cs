@@ -1,5 +1,4 @@
 using Runner.Engine.Core;
-using Runner.Game.Localization;
 using Runner.Game.Scenes;
 
 namespace Runner.Game.Tests.EndToEnd;
@@ -15,13 +14,13 @@ public class LevelChangeLeakTests
         StepToNextScene(game);
         var firstScene = WeakObjectsOf(game);
         // Levels differ in size, so each scene is compared with its own first visit; the last four scenes loop.
-        var firstVisits = new Dictionary<string, Census> { [game.ActiveScene] = Census.Take(game) };
+        var firstVisits = new Dictionary<string, LevelCensus> { [game.ActiveScene] = LevelCensus.Take(game) };
         int revisits = 0;
 
         for (int i = 1; i < LevelChanges; i++)
         {
             StepToNextScene(game);
-            var now = Census.Take(game);
+            var now = LevelCensus.Take(game);
             if (firstVisits.TryAdd(game.ActiveScene, now)) continue;
             revisits++;
             Assert.Equal((game.ActiveScene, firstVisits[game.ActiveScene]), (game.ActiveScene, now));
@@ -65,41 +64,5 @@ public class LevelChangeLeakTests
         int alive = 0;
         foreach (var o in objects) if (o.IsAlive) alive++;
         return alive;
-    }
-
-    /// <summary>What one open level holds in the engine and the localization manager.</summary>
-    private readonly record struct Census(int SceneObjects, int Labels, int UpdateCallbacks, int Tweens, int Coroutines, int Colliders, int Meshes)
-    {
-        public static Census Take(GameTestHost game)
-        {
-            var e = game.Engine;
-            return new Census(
-                CountObjects(e),
-                LocalizationManager.Instance?.UiTexts.Count ?? -1,
-                e.UpdateSignal.Count,
-                e.Tweens.ActiveCount,
-                e.Coroutines.RunningCount,
-                e.Triggers.ColliderCount,
-                e.Rendering.MeshRendererCount);
-        }
-
-        private static int CountObjects(GameEngine e)
-        {
-            var scenes = new List<Scene>();
-            e.Scenes.GetLoadedScenes(scenes);
-            int count = 0;
-            foreach (var scene in scenes)
-            {
-                for (int i = 0; i < scene.RootCount; i++) count += CountTree(scene.GetRoot(i).Transform);
-            }
-            return count;
-        }
-
-        private static int CountTree(Transform t)
-        {
-            int count = 1;
-            for (int i = 0; i < t.ChildCount; i++) count += CountTree(t.GetChild(i));
-            return count;
-        }
     }
 }

@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Text;
+using Runner.Game.Scenes;
+using Runner.Game.Tests.EndToEnd;
+using Xunit.Abstractions;
+
+namespace Runner.Game.Tests.Robustness;
+
+/// <summary>
+/// The autopilot plays level after level; after every level change the engine holds what it held at that
+/// scene's first visit, and the managed heap stays near where it stood once every scene had been seen.
+/// RUNNER_SOAK_LEVELS sets the number of levels (12 by default); the figures after 1, 10, 100, 1000 ... levels and
+/// the last are written to the test output (`--logger "console;verbosity=detailed"` shows them).
+/// </summary>
+public class SoakTests(ITestOutputHelper output)
+{
+    private const int BoundedLevels = 12;
+
+    // Collections, the JIT and pools that fill up to their working size move the heap by some hundreds of
+    // kilobytes; a level's scene left behind would add megabytes at every change of a long run.
+    private const long HeapSlackBytes = 8L * 1024 * 1024;
+
+    // The game opens in Level1 and goes on through Level10, then loops over Levels 7 to 10: nine changes in,
+    // every scene has had its first visit.
+    private const int ScenesSeenBy = 9;
+
+    [Fact]
+    public void EndlessAutoplay_ShouldHoldTheSameSceneObjectsLabelsCallbacksTweensAndCoroutines_AndAFlatHeap_AtEveryLevelChange()
+    {
+        int levels = RunLength.Count(RunLength.SoakLevelsVariable, BoundedLevels);
+        using var game = new GameTestHost(autopilot: AutopilotMode.Endless).Open();
+        var firstVisits = new Dictionary<string, LevelCensus> { [game.ActiveScene] = LevelCensus.Take(game) };
+        var table = new StringBuilder("levels  scene    objects  labels  callbacks  tweens  coroutines  heap KiB\n");
+        long heapWhenAllSeen = 0;
+        var faults = new List<string>();
+
+        for (int level = 1; level <= levels; level++)
+        {
+            StepToNextScene(game);
+            var now = LevelCensus.Take(game);
+            long heap = SettledHeap();
+            if (!firstVisits.TryAdd(game.ActiveScene, now) && firstVisits[game.ActiveScene] != now)
+            {
+                faults.Add($"after {level} levels, {game.ActiveScene} holds {now}, at its first visit {firstVisits[game.ActiveScene]}");
+            }
+            if (level == ScenesSeenBy) heapWhenAllSeen = heap;
+            if (heapWhenAllSeen > 0 && heap > heapWhenAllSeen + HeapSlackBytes)
+            {
+                faults.Add($"after {level} levels the heap is {heap / 1024} KiB, {heapWhenAllSeen / 1024} KiB after {ScenesSeenBy}");
+            }
+            if (IsMilestone(level) || level == levels) table.Append(Row(level, game.ActiveScene, now, heap));
+            if (faults.Count >= 10) break;
+        }
+
+        output.WriteLine(table.ToString());
+        Assert.True(faults.Count == 0, string.Join("\n", faults) + "\n" + table);
+        Assert.Equal(Math.Min(levels, ScenesSeenBy) + 1, firstVisits.Count);
+    }
+
+    private static bool IsMilestone(int level)
+    {
+        for (int m = 1; m <= level; m *= 10)
+        {
+            if (m == level) return true;
+        }
+        return false;
+    }
+
+    private static string Row(int level, string scene, LevelCensus c, long heap) => string.Format(CultureInfo.InvariantCulture,
+        "{0,6}  {1,-7}  {2,7}  {3,6}  {4,9}  {5,6}  {6,10}  {7,8}\n",
+        level, scene, c.SceneObjects, c.Labels, c.UpdateCallbacks, c.Tweens, c.Coroutines, heap / 1024);
+
+    /// <summary>Steps until a new scene object tree is open (a retry reloads under the same name, so names are not enough).</summary>
+    private static void StepToNextScene(GameTestHost game)
+    {
+        var scene = game.Engine.Scenes.ActiveScene;
+        game.StepUntil(() => !ReferenceEquals(game.Engine.Scenes.ActiveScene, scene), 300f, "the next level scene");
+        // The new scene's components have started and its first screens are up.
+        game.Step(3);
+    }
+
+    private static long SettledHeap()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+}
