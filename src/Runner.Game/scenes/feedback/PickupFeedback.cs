@@ -59,7 +59,8 @@ public sealed class PickupFeedback : Component
         var at = item.Transform.Position;
         Parts.Pops.Pop(item.Transform.Find("Look"));
         Parts.Bursts.Burst(at + new Vector3(0f, BurstHeight, 0f), KindColor(smart), ItemSparks);
-        Parts.Numbers.Show(NumberTexts.Signed(change), at + new Vector3(0f, NumberHeight, 0f), KindColor(smart));
+        // A runner at the top of its scale gains nothing: a "+0" would read as a fault, so only the pop answers.
+        if (change != 0) Parts.Numbers.Show(NumberTexts.Signed(change), at + new Vector3(0f, NumberHeight, 0f), KindColor(smart));
         var clip = change >= 0 ? Parts.GoodSound : Parts.BadSound;
         if (clip is not null)
         {
@@ -86,7 +87,8 @@ public sealed class PickupFeedback : Component
         // A kind gate changes no value; its chime and sparks say enough.
         if (tag is TrackTags.SmartValuePortal or TrackTags.PopValuePortal)
         {
-            Parts.Numbers.Show(NumberTexts.Signed(OwnChange(smart)), at + new Vector3(0f, NumberHeight + 0.4f, 0.8f), KindColor(smart));
+            int change = OwnChange(smart);
+            if (change != 0) Parts.Numbers.Show(NumberTexts.Signed(change), at + new Vector3(0f, NumberHeight + 0.4f, 0.8f), KindColor(smart));
         }
     }
 

@@ -23,6 +23,29 @@ public class PickupFeedbackTests
     }
 
     [Fact]
+    public void Pickup_ShouldRaiseNoNumber_WhenItChangesNothing()
+    {
+        // Level 3's smart line tops the runner's value out before the finish, so later pickups of its kind gain 0.
+        using var game = GameTestHost.OpenLevel(3, AutopilotMode.Smart);
+        var level = game.Level;
+        var numbers = game.Engine.Scenes.FindComponent<FloatingNumbers>()!;
+        bool zeroShown = false;
+        bool itemShown = false;
+        game.StepUntil(() =>
+        {
+            foreach (var e in Entries(numbers))
+            {
+                zeroShown |= e.Shown && e.Text == "+0";
+                itemShown |= e.Shown && e.Color == Palette.Smart;
+            }
+            return !level.Player.EnableMoveForward && level.Player.Transform.Position.Z > 20f;
+        }, 60f, "the runner reaches the finish");
+
+        Assert.True(itemShown, "no item's number was seen at all");
+        Assert.False(zeroShown, "a pickup that changed nothing raised \"+0\"");
+    }
+
+    [Fact]
     public void Coin_ShouldRaiseItsValue_AndTheRunsCountBesideTheLivesShouldFollowTheScore()
     {
         using var game = new GameTestHost(autopilot: AutopilotMode.Win).Open();
