@@ -90,6 +90,8 @@ public sealed class RewardedAdStandIn : Component
         Screen?.SetActive(true);
         EarnedText?.SetActive(false);
         CountdownText?.SceneObject.SetActive(true);
+        // The advert covers the screen that asked for it, so its own button takes the keyboard's selection.
+        if (CloseButton is not null) Engine.Events.SetSelectedGameObject(CloseButton.SceneObject);
         ShowProgress();
     }
 

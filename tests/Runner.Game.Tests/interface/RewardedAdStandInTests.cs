@@ -57,6 +57,8 @@ public sealed class RewardedAdStandInTests
         f.StepSeconds(1f);
 
         Assert.True(f.IsReachable(ad.CloseButton!));
+        // The advert covers the chest: the keyboard's selection (and its ring) is on the advert's own button.
+        Assert.Same(ad.CloseButton!.SceneObject, f.Ui.Root.Engine.Events.CurrentSelectedObject);
         f.Click(ad.CloseButton!);
         f.StepSeconds(4f);
 
