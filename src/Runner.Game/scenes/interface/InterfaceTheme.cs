@@ -23,11 +23,15 @@ internal static class InterfaceTheme
         (InterfaceColors.GreyEdge, Color.FromBytes(66, 72, 108)),
     };
 
-    /// <summary>Label colours: the navy ink of the white cards turns light on the dark ones.</summary>
+    /// <summary>
+    /// Label colours: the navy ink of the white cards turns light on the dark ones, and the deep red of a warning
+    /// (the fail's reason) a brighter red that still reads on a dark card.
+    /// </summary>
     private static readonly (Color Light, Color Dark)[] Inks =
     {
         (InterfaceColors.Ink, Color.FromBytes(240, 242, 255)),
         (InterfaceColors.InkSoft, Color.FromBytes(164, 172, 212)),
+        (InterfaceColors.RedEdge, Color.FromBytes(255, 132, 142)),
     };
 
     /// <summary>
