@@ -27,15 +27,15 @@ public partial class GameManager : Singleton<GameManager>
     /// <summary>Score of the current run.</summary>
     public int Score;
 
-    public readonly UIState StartLevelState = new("StartLevel");
-    public readonly UIState PlayingState = new("Playing");
-    public readonly UIState SettingsState = new("Settings");
-    public readonly UIState CoinsOwnedState = new("CoinsOwned");
-    public readonly UIState LevelFailedState = new("LevelFailed");
-    public readonly UIState LevelCompletedState = new("LevelCompleted");
+    public readonly UIState StartLevelState = new(ScreenStates.StartLevel);
+    public readonly UIState PlayingState = new(ScreenStates.Playing);
+    public readonly UIState SettingsState = new(ScreenStates.Settings);
+    public readonly UIState CoinsOwnedState = new(ScreenStates.CoinsOwned);
+    public readonly UIState LevelFailedState = new(ScreenStates.LevelFailed);
+    public readonly UIState LevelCompletedState = new(ScreenStates.LevelCompleted);
 
     /// <summary>No operation of the game flow switches it; buttons in the scenes may.</summary>
-    public readonly UIState RateUsState = new("RateUs");
+    public readonly UIState RateUsState = new(ScreenStates.RateUs);
 
     private bool _reportedNoDisplay;
 

@@ -25,7 +25,7 @@ public sealed class LevelCompleted : Component
     public TextLabel? coinsText;
 
     /// <summary>Handle of "ChooseYourReward".</summary>
-    public UIState ChooseYourRewardState = new("ChooseYourReward");
+    public UIState ChooseYourRewardState = new(ScreenStates.ChooseYourReward);
 
     private Action? _playReward;
     private Action? _finishReward;

@@ -1,4 +1,5 @@
 using Runner.Engine.Core;
+using Runner.Engine.Platform;
 
 namespace Runner.Game.UiState;
 
@@ -17,6 +18,9 @@ public sealed class UIState
         var name = State ?? "";
         if (!_statesHash.TryGetValue(name, out int hash))
         {
+            // A name that is not a screen state of the game is most likely a typing slip: the service would take
+            // it as a new state of its own, and nothing on screen would ever follow it.
+            if (!ScreenStates.IsKnown(name)) Log.Warning($"Screen state \"{name}\" is not one of the game's screen states; it becomes a state of its own.");
             hash = StateNameHash.Of(name);
             _statesHash.Add(name, hash);
         }

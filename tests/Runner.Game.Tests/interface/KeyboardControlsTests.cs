@@ -11,11 +11,11 @@ public sealed class KeyboardControlsTests
 {
     public static TheoryData<string, string> MainControls => new()
     {
-        { InterfaceStates.StartLevel, nameof(LevelInterface.StartButton) },
+        { ScreenStates.StartLevel, nameof(LevelInterface.StartButton) },
         // The retry button is hidden until the countdown ends, so skip is all there is at first.
-        { InterfaceStates.LevelFailed, nameof(LevelInterface.SkipButton) },
-        { InterfaceStates.LevelCompleted, nameof(LevelInterface.NextLevelButton) },
-        { InterfaceStates.ChooseYourReward, nameof(LevelInterface.OpenChestButton) },
+        { ScreenStates.LevelFailed, nameof(LevelInterface.SkipButton) },
+        { ScreenStates.LevelCompleted, nameof(LevelInterface.NextLevelButton) },
+        { ScreenStates.ChooseYourReward, nameof(LevelInterface.OpenChestButton) },
     };
 
     [Theory]
@@ -36,7 +36,7 @@ public sealed class KeyboardControlsTests
     public void Retry_ShouldTakeTheSelection_WhenTheCountdownShowsIt()
     {
         using var f = new InterfaceFixture();
-        f.Show(InterfaceStates.LevelFailed);
+        f.Show(ScreenStates.LevelFailed);
         f.StepSeconds(FailedScreenBuilder.CountdownSeconds + 1f);
 
         Assert.True(f.Ui.RetryButton.SceneObject.ActiveInHierarchy);
@@ -47,7 +47,7 @@ public sealed class KeyboardControlsTests
     public void Continue_ShouldTakeTheSelection_WhenTheChestHasOpened()
     {
         using var f = new InterfaceFixture();
-        f.Show(InterfaceStates.ChooseYourReward);
+        f.Show(ScreenStates.ChooseYourReward);
         Press(f, KeyCode.Enter);
         f.StepSeconds(4f);
 
@@ -110,12 +110,12 @@ public sealed class KeyboardControlsTests
         f.Pointer.HoldKey(key);
         f.Step(3);
         Assert.True(press.ButtonPressed);
-        Assert.False(f.IsOn(InterfaceStates.Playing));
+        Assert.False(f.IsOn(ScreenStates.Playing));
 
         f.Pointer.ReleaseKey(key);
         f.Step();
         Assert.False(press.ButtonPressed);
-        Assert.True(f.IsOn(InterfaceStates.Playing));
+        Assert.True(f.IsOn(ScreenStates.Playing));
     }
 
     [Theory]
@@ -131,7 +131,7 @@ public sealed class KeyboardControlsTests
         f.Pointer.ReleaseKey(KeyCode.Enter);
         f.Step(2);
 
-        Assert.False(f.IsOn(InterfaceStates.Playing));
+        Assert.False(f.IsOn(ScreenStates.Playing));
         Assert.False(f.Ui.StartButton.GetComponent<PressButton>()!.ButtonPressed);
     }
 

@@ -46,8 +46,8 @@ public sealed class RunPauseTests
         Assert.False(pause.IsPaused);
         Assert.Equal(0.5f, game.Engine.Clock.TimeScale);
         Assert.False(game.Engine.Audio.ApplicationPaused);
-        Assert.False(game.IsStateOn(InterfaceStates.Paused));
-        Assert.True(game.IsStateOn(InterfaceStates.Playing));
+        Assert.False(game.IsStateOn(ScreenStates.Paused));
+        Assert.True(game.IsStateOn(ScreenStates.Playing));
         Assert.False(GameTestHost.IsShown(game.Level.Interface.SettingsButton));
         Assert.True(game.Level.Player.Transform.Position.Z > z);
     }
@@ -105,9 +105,9 @@ public sealed class RunPauseTests
     }
 
     [Theory]
-    [InlineData(InterfaceStates.StartLevel)]
-    [InlineData(InterfaceStates.LevelFailed)]
-    [InlineData(InterfaceStates.LevelCompleted)]
+    [InlineData(ScreenStates.StartLevel)]
+    [InlineData(ScreenStates.LevelFailed)]
+    [InlineData(ScreenStates.LevelCompleted)]
     public void EscapeAndFocusLoss_ShouldPauseNothing_OnScreensWithoutARun(string state)
     {
         using var game = new GameTestHost().Open();
@@ -119,7 +119,7 @@ public sealed class RunPauseTests
         game.Step(UIPanel.FrameUpdate);
 
         Assert.False(game.Level.Interface.RunPause.IsPaused);
-        Assert.False(game.IsStateOn(InterfaceStates.Paused));
+        Assert.False(game.IsStateOn(ScreenStates.Paused));
         Assert.Equal(1f, game.Engine.Clock.TimeScale);
         Assert.False(game.Engine.Audio.ApplicationPaused);
         Assert.True(game.IsStateOn(state));
@@ -129,7 +129,7 @@ public sealed class RunPauseTests
     public void Countdown_ShouldRunOn_WhenEscapeIsPressedOnTheFailedScreen()
     {
         using var game = new GameTestHost().Open();
-        new UIState(InterfaceStates.LevelFailed).ChangeState(true);
+        new UIState(ScreenStates.LevelFailed).ChangeState(true);
         game.Step(UIPanel.FrameUpdate);
         Press(game, KeyCode.Escape);
 
@@ -142,7 +142,7 @@ public sealed class RunPauseTests
     public void Autopilot_ShouldPlayOn_WhenTheWindowLosesFocus()
     {
         using var game = new GameTestHost(autopilot: AutopilotMode.Win).Open();
-        game.StepUntil(() => game.IsStateOn(InterfaceStates.Playing), 10f, "the autopilot has started the run");
+        game.StepUntil(() => game.IsStateOn(ScreenStates.Playing), 10f, "the autopilot has started the run");
         game.Pointer.Focused = false;
         Press(game, KeyCode.Escape);
         float z = game.Level.Player.Transform.Position.Z;
@@ -173,7 +173,7 @@ public sealed class RunPauseTests
         game.Step(UIPanel.FrameUpdate);
         Press(game, KeyCode.Enter);
         game.Step(UIPanel.FrameUpdate);
-        Assert.True(game.IsStateOn(InterfaceStates.Playing));
+        Assert.True(game.IsStateOn(ScreenStates.Playing));
         game.StepSeconds(0.5f);
         return game;
     }

@@ -3,6 +3,7 @@ using Runner.Engine.Core;
 using Runner.Engine.Ui;
 using Runner.Game.Gameplay;
 using Runner.Game.Screens;
+using Runner.Game.UiState;
 
 namespace Runner.Game.Scenes.Interface;
 
@@ -18,7 +19,7 @@ internal static class CompletedScreenBuilder
 
     public static void Build(Transform canvas, LevelInterface ui, InterfaceSprites sprites, GameManager gameManager)
     {
-        var (screen, card) = CardScreen.Build(canvas, ui, "LevelCompletedScreen", InterfaceStates.LevelCompleted,
+        var (screen, card) = CardScreen.Build(canvas, ui, "LevelCompletedScreen", ScreenStates.LevelCompleted,
             CardPosition, CardSize, "LevelCompleted", InterfaceColors.Green, InterfaceColors.GreenEdge);
         CurvedTitle.OnCard(card);
         ui.Stars = BuildStars(card, sprites, gameManager);

@@ -3,6 +3,7 @@ using Runner.Engine.Core;
 using Runner.Engine.Ui;
 using Runner.Game.Gameplay;
 using Runner.Game.Screens;
+using Runner.Game.UiState;
 
 namespace Runner.Game.Scenes.Interface;
 
@@ -20,7 +21,7 @@ internal static class FailedScreenBuilder
 
     public static void Build(Transform canvas, LevelInterface ui, InterfaceSprites sprites, GameManager gameManager)
     {
-        var (screen, card) = CardScreen.Build(canvas, ui, "LevelFailedScreen", InterfaceStates.LevelFailed,
+        var (screen, card) = CardScreen.Build(canvas, ui, "LevelFailedScreen", ScreenStates.LevelFailed,
             new Vector2(0f, 40f), new Vector2(880f, 1120f), "LevelFailed", InterfaceColors.Red, InterfaceColors.RedEdge);
 
         // One line that says why, so a fail never feels random.

@@ -2,21 +2,9 @@ using Runner.Game.UiState;
 
 namespace Runner.Game.Scenes.Interface;
 
-/// <summary>The screen states of a level's canvas, their layers and the ones on when the level opens.</summary>
+/// <summary>The layers of a level's canvas, which screen state lies on which, and the ones on when the level opens.</summary>
 internal static class InterfaceStates
 {
-    public const string StartLevel = "StartLevel";
-    public const string Playing = "Playing";
-    public const string LevelFailed = "LevelFailed";
-    public const string LevelCompleted = "LevelCompleted";
-    public const string ChooseYourReward = "ChooseYourReward";
-    public const string RateUs = "RateUs";
-    public const string Settings = "Settings";
-    public const string CoinsOwned = "CoinsOwned";
-
-    /// <summary>A run stopped by the player or by the window losing focus; its panel lies over the run's screen.</summary>
-    public const string Paused = "Paused";
-
     /// <summary>The full-screen screens share one layer, so turning one on hides the others.</summary>
     public const int ScreenLayer = 0;
 
@@ -31,16 +19,16 @@ internal static class InterfaceStates
 
     public static StatePreview[] Layered() =>
     [
-        new(StartLevel, ScreenLayer),
-        new(Playing, ScreenLayer),
-        new(LevelFailed, ScreenLayer),
-        new(LevelCompleted, ScreenLayer),
-        new(ChooseYourReward, ScreenLayer),
-        new(RateUs, OverlayLayer),
-        new(Settings, SettingsLayer),
-        new(CoinsOwned, CoinsLayer),
-        new(Paused, PauseLayer),
+        new(ScreenStates.StartLevel, ScreenLayer),
+        new(ScreenStates.Playing, ScreenLayer),
+        new(ScreenStates.LevelFailed, ScreenLayer),
+        new(ScreenStates.LevelCompleted, ScreenLayer),
+        new(ScreenStates.ChooseYourReward, ScreenLayer),
+        new(ScreenStates.RateUs, OverlayLayer),
+        new(ScreenStates.Settings, SettingsLayer),
+        new(ScreenStates.CoinsOwned, CoinsLayer),
+        new(ScreenStates.Paused, PauseLayer),
     ];
 
-    public static string[] Initial() => [StartLevel, Settings, CoinsOwned];
+    public static string[] Initial() => [ScreenStates.StartLevel, ScreenStates.Settings, ScreenStates.CoinsOwned];
 }

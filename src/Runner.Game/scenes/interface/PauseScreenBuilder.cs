@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runner.Engine.Core;
+using Runner.Game.UiState;
 
 namespace Runner.Game.Scenes.Interface;
 
@@ -11,7 +12,7 @@ internal static class PauseScreenBuilder
 {
     public static void Build(Transform canvas, LevelInterface ui)
     {
-        var (screen, card) = CardScreen.Build(canvas, ui, "PauseScreen", InterfaceStates.Paused,
+        var (screen, card) = CardScreen.Build(canvas, ui, "PauseScreen", ScreenStates.Paused,
             new Vector2(0f, 0f), new Vector2(880f, 860f), "Paused", InterfaceColors.Blue, InterfaceColors.BlueEdge);
         // On the canvas, which is always up: the panel's own object sleeps while hidden, and Esc must still be heard.
         var pause = canvas.SceneObject.AddComponent<RunPause>();

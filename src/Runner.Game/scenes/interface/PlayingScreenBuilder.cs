@@ -3,6 +3,7 @@ using Runner.Engine.Core;
 using Runner.Engine.Ui;
 using Runner.Game.Gameplay;
 using Runner.Game.Screens;
+using Runner.Game.UiState;
 
 namespace Runner.Game.Scenes.Interface;
 
@@ -16,7 +17,7 @@ internal static class PlayingScreenBuilder
 
     public static void Build(Transform canvas, LevelInterface ui, InterfaceSprites sprites, Player? player)
     {
-        var screen = UiPanels.Screen(canvas, ui, "PlayingScreen", InterfaceStates.Playing);
+        var screen = UiPanels.Screen(canvas, ui, "PlayingScreen", ScreenStates.Playing);
         var t = screen.Transform;
         var playing = screen.AddComponent<Playing>();
         ui.Playing = playing;

@@ -12,7 +12,7 @@ internal static class RatePromptBuilder
 {
     public static void Build(Transform canvas, LevelInterface ui, InterfaceSprites sprites)
     {
-        var (screen, card) = CardScreen.Build(canvas, ui, "RateUsPrompt", InterfaceStates.RateUs,
+        var (screen, card) = CardScreen.Build(canvas, ui, "RateUsPrompt", ScreenStates.RateUs,
             new Vector2(0f, 0f), new Vector2(860f, 820f), "RateUsTitle", InterfaceColors.Blue, InterfaceColors.BlueEdge);
         UiTexts.Localized(card, "Text", "RateUsText", 60f, InterfaceColors.Ink)
             .Place(UiNodes.Center, new Vector2(0f, 190f), new Vector2(760f, 90f));
@@ -39,6 +39,6 @@ internal static class RatePromptBuilder
     private static void CloseOnClick(AppButton button)
     {
         var close = button.SceneObject.AddComponent<UIDisableStateButtonListener>();
-        close.State = InterfaceStates.RateUs;
+        close.State = ScreenStates.RateUs;
     }
 }

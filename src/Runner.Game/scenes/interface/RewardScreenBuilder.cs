@@ -3,6 +3,7 @@ using Runner.Engine.Core;
 using Runner.Engine.Ui;
 using Runner.Game.Gameplay;
 using Runner.Game.Screens;
+using Runner.Game.UiState;
 
 namespace Runner.Game.Scenes.Interface;
 
@@ -14,7 +15,7 @@ internal static class RewardScreenBuilder
 {
     public static void Build(Transform canvas, LevelInterface ui, InterfaceSprites sprites, GameManager gameManager)
     {
-        var (screen, card) = CardScreen.Build(canvas, ui, "ChooseYourRewardScreen", InterfaceStates.ChooseYourReward,
+        var (screen, card) = CardScreen.Build(canvas, ui, "ChooseYourRewardScreen", ScreenStates.ChooseYourReward,
             new Vector2(0f, 20f), new Vector2(880f, 1200f), "ChooseYourReward", InterfaceColors.Purple, InterfaceColors.PurpleEdge);
 
         var glow = UiNodes.Icon(card, "Glow", sprites.Circle, new Color(1f, 0.85f, 0.3f, 0.35f));

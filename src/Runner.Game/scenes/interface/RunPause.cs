@@ -18,8 +18,8 @@ public sealed class RunPause : Component
     /// <summary>Off for the autopilot, which plays on whatever the window does.</summary>
     public bool AllowPause = true;
 
-    private readonly UIState _pausedState = new(InterfaceStates.Paused);
-    private readonly UIState _settingsState = new(InterfaceStates.Settings);
+    private readonly UIState _pausedState = new(ScreenStates.Paused);
+    private readonly UIState _settingsState = new(ScreenStates.Settings);
     private int _playingHash;
     private int _settingsHash;
     private UIStateService? _states;
@@ -80,8 +80,8 @@ public sealed class RunPause : Component
 
     protected override void Awake()
     {
-        _playingHash = StateNameHash.Of(InterfaceStates.Playing);
-        _settingsHash = StateNameHash.Of(InterfaceStates.Settings);
+        _playingHash = StateNameHash.Of(ScreenStates.Playing);
+        _settingsHash = StateNameHash.Of(ScreenStates.Settings);
         _states = Engine.Services.Get<UIStateService>();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Runner.Engine.Core;
 using Runner.Game.Gameplay;
 using Runner.Game.Screens;
+using Runner.Game.UiState;
 
 namespace Runner.Game.Scenes.Interface;
 
@@ -13,7 +14,7 @@ internal static class StartScreenBuilder
 
     public static void Build(Transform canvas, LevelInterface ui, InterfaceSprites sprites, GameManager gameManager)
     {
-        var screen = UiPanels.Screen(canvas, ui, "StartLevelScreen", InterfaceStates.StartLevel);
+        var screen = UiPanels.Screen(canvas, ui, "StartLevelScreen", ScreenStates.StartLevel);
         var t = screen.Transform;
 
         var badge = UiNodes.Card(t, "LevelBadge", UiNodes.Top, new Vector2(0f, -300f), new Vector2(640f, 150f),

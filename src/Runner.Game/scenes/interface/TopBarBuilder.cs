@@ -2,6 +2,7 @@ using System.Numerics;
 using Runner.Engine.Core;
 using Runner.Engine.Ui;
 using Runner.Game.Screens;
+using Runner.Game.UiState;
 
 namespace Runner.Game.Scenes.Interface;
 
@@ -10,7 +11,7 @@ internal static class TopBarBuilder
 {
     public static void BuildCoins(Transform canvas, LevelInterface ui, InterfaceSprites sprites)
     {
-        var screen = UiPanels.Screen(canvas, ui, "CoinsOwnedBar", InterfaceStates.CoinsOwned);
+        var screen = UiPanels.Screen(canvas, ui, "CoinsOwnedBar", ScreenStates.CoinsOwned);
         var pill = UiNodes.Box(screen.Transform, "CoinsPill", InterfaceColors.Glass, 55f);
         pill.SceneObject.Place(UiNodes.TopRight, new Vector2(-40f, -50f), new Vector2(360f, 110f));
         UiNodes.Icon(pill.Transform, "Coin", sprites.Coin, InterfaceColors.Gold).SceneObject
@@ -27,7 +28,7 @@ internal static class TopBarBuilder
     /// <summary>The gear at the top left and the settings menu it opens.</summary>
     public static void BuildSettings(Transform canvas, LevelInterface ui, InterfaceSprites sprites)
     {
-        var screen = UiPanels.Screen(canvas, ui, "SettingsBar", InterfaceStates.Settings);
+        var screen = UiPanels.Screen(canvas, ui, "SettingsBar", ScreenStates.Settings);
         SettingsMenuBuilder.Build(screen.Transform, ui, sprites);
     }
 }

@@ -1,0 +1,28 @@
+namespace Runner.Game.UiState;
+
+/// <summary>
+/// The names of the game's screen states, written once: the game flow's handles, the screens' panels and the
+/// canvas's layers all read them from here, so a name cannot drift between them.
+/// </summary>
+public static class ScreenStates
+{
+    public const string StartLevel = "StartLevel";
+    public const string Playing = "Playing";
+    public const string LevelFailed = "LevelFailed";
+    public const string LevelCompleted = "LevelCompleted";
+    public const string ChooseYourReward = "ChooseYourReward";
+    public const string RateUs = "RateUs";
+    public const string Settings = "Settings";
+    public const string CoinsOwned = "CoinsOwned";
+
+    /// <summary>The pause panel of a run; a state of the desktop game beside those of the screens.</summary>
+    public const string Paused = "Paused";
+
+    private static readonly string[] All =
+    [
+        StartLevel, Playing, LevelFailed, LevelCompleted, ChooseYourReward, RateUs, Settings, CoinsOwned, Paused,
+    ];
+
+    /// <summary>Whether <paramref name="name"/> is one of the game's screen states.</summary>
+    public static bool IsKnown(string name) => Array.IndexOf(All, name) >= 0;
+}
