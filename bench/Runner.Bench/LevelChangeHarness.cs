@@ -16,6 +16,9 @@ internal static class LevelChangeHarness
     private const int WarmupChanges = 20;
     private const int FramesAround = 10;
 
+    private static int[] _collectionsAfter = [];
+    private static long[] _buildBytes = [];
+
     public static int Run(int changes) => LevelFrameHarness.WithDataDirectory(dir => Measure(changes, dir));
 
     private static int Measure(int changes, string dataDirectory)
@@ -32,7 +35,13 @@ internal static class LevelChangeHarness
         var loads = new double[changes];
         var before = new double[changes * FramesAround];
         var after = new double[changes * FramesAround];
+        _collectionsAfter = new int[FramesAround];
+        _buildBytes = new long[changes];
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         for (int i = 0; i < changes; i++) Change(host, i, loads, before, after);
+        gen0 = GC.CollectionCount(0) - gen0;
+        gen1 = GC.CollectionCount(1) - gen1;
+        gen2 = GC.CollectionCount(2) - gen2;
 
         double median = Stats.Median(before);
         Console.WriteLine($"level-change: {changes} changes through Level1..Level{AppConsts.MaxLevel}, {FramesAround} frames either side");
@@ -46,7 +55,13 @@ internal static class LevelChangeHarness
             line.Append($" {Stats.F(Stats.Median(perFrame))}/{Stats.F(Stats.Percentile(perFrame, 1.0))}");
         }
         Console.WriteLine(line);
-        Console.WriteLine($"level-change: {GC.CollectionCount(0)} gen0, {GC.CollectionCount(1)} gen1, {GC.CollectionCount(2)} gen2 collections in all");
+        Console.WriteLine($"level-change: {gen0} gen0, {gen1} gen1, {gen2} gen2 collections over the {changes} measured changes");
+        var gcLine = new System.Text.StringBuilder("level-change: changes with a collection in each frame after:");
+        for (int f = 0; f < FramesAround; f++) gcLine.Append(' ').Append(_collectionsAfter[f]);
+        Console.WriteLine(gcLine);
+        var bytes = new double[changes];
+        for (int i = 0; i < changes; i++) bytes[i] = _buildBytes[i];
+        Console.WriteLine($"level-change: allocated from the request to the end of the first frame: median {Stats.F(Stats.Median(bytes) / 1024)} KiB, max {Stats.F(Stats.Percentile(bytes, 1.0) / 1024)} KiB");
         return 0;
     }
 
@@ -61,14 +76,21 @@ internal static class LevelChangeHarness
         // The saved level names the scene to load, so the new scene's game flow keeps it instead of loading another.
         int number = index % AppConsts.MaxLevel + 1;
         Runner.Game.Data.Data.User.Level = number;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         engine.Scenes.LoadScene(GameScenes.SceneName(number));
         engine.RunFrame(Frame);
         if (loads is not null) loads[index] = Micros(Stopwatch.GetTimestamp() - start);
+        if (loads is not null) _buildBytes[index] = GC.GetAllocatedBytesForCurrentThread() - allocated;
         for (int f = 0; f < FramesAround; f++)
         {
+            int collections = GC.CollectionCount(0);
             double t = Time(engine);
-            if (after is not null) after[index * FramesAround + f] = t;
+            if (after is null) continue;
+            after[index * FramesAround + f] = t;
+            if (GC.CollectionCount(0) != collections) _collectionsAfter[f]++;
+            if (Environment.GetEnvironmentVariable("LEVEL_CHANGE_TRACE") is not null && t > 1000)
+                Console.WriteLine($"change {index} to Level{number}: frame {f + 1} after took {Stats.F(t)} us");
         }
     }
 

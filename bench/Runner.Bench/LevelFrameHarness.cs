@@ -7,7 +7,8 @@ namespace Runner.Bench;
 /// <summary>
 /// Times headless frames of a real level while the runner runs, and counts what they allocate: the frame a player
 /// sees most, with the gameplay, interface, sounds and draw lists of the game. The autopilot plays on from Level 1
-/// through the warm-up, winning level after level, and the frames are measured in the level it has reached.
+/// through the warm-up, winning level after level; then the same level is opened in every run, so that runs on a
+/// slower or faster machine measure the same frames.
 /// </summary>
 internal static class LevelFrameHarness
 {
@@ -15,6 +16,9 @@ internal static class LevelFrameHarness
     private const int WarmupFrames = 600;
     private const int SettleSeconds = 2;
     private const int StartBudgetFrames = 1200;
+
+    /// <summary>The level measured: among the longest tracks, with every kind of gate, pickup and wall.</summary>
+    public const int MeasuredLevel = 7;
 
     public static int Run(int frames) => WithDataDirectory(dir => Measure(frames, dir));
 
@@ -32,9 +36,12 @@ internal static class LevelFrameHarness
         engine.Scenes.LoadScene(GameScenes.SceneName(1));
         Warmup.Run(host, WarmupFrames, Frame);
 
-        // Wait for a run that has just begun, so the measured frames are frames of running.
-        if (!host.StepUntil(() => !IsRunning(engine), StartBudgetFrames, Frame)
-            || !host.StepUntil(() => IsRunning(engine), StartBudgetFrames, Frame))
+        // How far the time-bound warm-up got depends on the machine's speed; the measured level does not.
+        Runner.Game.Data.Data.User.Level = MeasuredLevel;
+        engine.Scenes.LoadScene(GameScenes.SceneName(MeasuredLevel));
+        engine.RunFrame(Frame);
+        // Wait for its run to begin, so the measured frames are frames of running.
+        if (!host.StepUntil(() => IsRunning(engine), StartBudgetFrames, Frame))
         {
             Console.Error.WriteLine($"{mode}: the autopilot did not start a new run.");
             return null;

@@ -11,6 +11,7 @@ public sealed class SceneManager
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<bool>> _checks = new(StringComparer.Ordinal);
     private readonly List<SceneObject> _scratch = new();
+    private readonly Ui.UiScenePreparation _interface = new();
     private string? _pendingLoad;
     private Scene? _building;
     private bool _startupDone;
@@ -177,6 +178,7 @@ public sealed class SceneManager
         scene.GetRootObjects(_scratch);
         foreach (var root in _scratch) root.WakeTree();
         _scratch.Clear();
+        _interface.Prepare(scene);
         SceneLoaded?.Invoke(scene);
     }
 

@@ -30,6 +30,15 @@ public abstract class Graphic : Component
     /// <summary>The quads this graphic gave last frame, kept for a frame in which nothing about it changed.</summary>
     internal UiGraphicCache? DrawCache { get; set; }
 
+    /// <summary>How many quads the graphic is likely to give when first drawn, judged from its settings now.</summary>
+    internal virtual int ExpectedQuads => 1;
+
+    /// <summary>
+    /// Makes the kept quads' storage (and a label its layout's) before the graphic is first drawn. Graphics first drawn in the middle of a run
+    /// (a gate's label coming into view, a pooled number shown for the first time) would otherwise allocate then.
+    /// </summary>
+    internal virtual void PrepareToShow() => (DrawCache ??= new UiGraphicCache()).Reserve(ExpectedQuads);
+
     /// <summary>Brings what the quads are made from up to date for the node (a label lays its text out again).</summary>
     internal virtual void PrepareToDraw(in UiNode node)
     {

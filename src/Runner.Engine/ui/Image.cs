@@ -40,6 +40,10 @@ public sealed class Image : Graphic
     /// <summary>Keeps the sprite's proportions inside the rectangle, placed by the pivot.</summary>
     public bool PreserveAspect { get; set; }
 
+    // Nine for a sliced or rounded image, which also covers the few quads of a radial fill's fan.
+    internal override int ExpectedQuads =>
+        _cornerRadius > 0f || (Type != ImageType.Simple && (Sprite is null || Sprite.HasBorder || Type == ImageType.Filled)) ? 9 : 1;
+
     internal override void Stamp(out UiDrawStamp stamp)
     {
         var sprite = Sprite;

@@ -13,6 +13,8 @@ public sealed partial class TextLabel
     /// <summary>No label lays out more characters than this, however large its box.</summary>
     internal const int MaxLaidOutCharacters = 8192;
 
+    private const int MinCharacterRoom = 8;
+
     // No glyph of a text is taken to be narrower than this part of an em; counting the characters a box can show
     // from it errs on the side of laying out too many, never too few.
     private const float NarrowestAdvanceEm = 0.2f;
@@ -65,6 +67,13 @@ public sealed partial class TextLabel
     }
 
     /// <summary>
+    /// Room for a text that has outgrown its entries, with some to spare: a counter going from 9 to 10 or a number
+    /// gaining a sign would otherwise allocate anew at every extra character. Never past the layout limit.
+    /// </summary>
+    private static int Headroom(int needed, int current, int limit) =>
+        Math.Max(needed, Math.Min(limit, Math.Max(MinCharacterRoom, current * 2)));
+
+    /// <summary>
     /// Fills the character entries from the text, one per code point up to <paramref name="limit"/>, and makes sure
     /// the mesh has room; characters past the limit are not laid out.
     /// </summary>
@@ -72,9 +81,9 @@ public sealed partial class TextLabel
     {
         var info = TextInfo;
         int room = Math.Min(_text.Length, limit);
-        if (info.CharacterInfo.Length < room) info.CharacterInfo = new CharacterInfo[room];
+        if (info.CharacterInfo.Length < room) info.CharacterInfo = new CharacterInfo[Headroom(room, info.CharacterInfo.Length, limit)];
         var mesh = info.MeshInfo[0];
-        if (mesh.Vertices.Length < room * 4) mesh.Vertices = new Vector3[room * 4];
+        if (mesh.Vertices.Length < room * 4) mesh.Vertices = new Vector3[Headroom(room, mesh.Vertices.Length / 4, limit) * 4];
 
         int n = 0;
         for (int i = 0; i < _text.Length && n < limit; i++)

@@ -112,6 +112,22 @@ public sealed partial class TextLabel : Graphic
         MarkChanged();
     }
 
+    // A character a quad; a short text or one set only later (a pooled number) still gets room for a few.
+    internal override int ExpectedQuads => Math.Clamp(_text.Length, 4, MinLaidOutCharacters);
+
+    internal override void PrepareToShow()
+    {
+        base.PrepareToShow();
+        // Within the least any box may lay out, so no room is made that a layout would not use.
+        int room = Math.Clamp(_text.Length, MinCharacterRoom, MinLaidOutCharacters);
+        if (TextInfo.CharacterInfo.Length < room) TextInfo.CharacterInfo = new CharacterInfo[room];
+        var mesh = TextInfo.MeshInfo[0];
+        if (mesh.Vertices.Length < room * 4) mesh.Vertices = new Vector3[room * 4];
+        if (_drawVertices.Length < mesh.Vertices.Length) _drawVertices = new Vector3[mesh.Vertices.Length];
+        _lineStarts.EnsureCapacity(4);
+        _lineEnds.EnsureCapacity(4);
+    }
+
     internal override void PrepareToDraw(in UiNode node)
     {
         var size = node.Rect.Size;

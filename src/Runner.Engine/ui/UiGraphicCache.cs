@@ -22,6 +22,12 @@ internal sealed class UiGraphicCache
         _valid && node.ToCanvas.Equals(_toCanvas) && node.Rect.Equals(_rect) && node.Alpha.Equals(_alpha)
         && scale.Equals(_scale) && screenHeight.Equals(_screenHeight) && stamp.Equals(_stamp);
 
+    /// <summary>Makes room for this many quads, so a first store of up to that many allocates nothing.</summary>
+    public void Reserve(int quads)
+    {
+        if (_commands.Length < quads) Array.Resize(ref _commands, quads);
+    }
+
     /// <summary>Adds the kept quads to the list.</summary>
     public void AddTo(UiDrawList list) => list.AddRange(_commands, _count);
 

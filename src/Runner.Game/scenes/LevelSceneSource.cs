@@ -6,12 +6,17 @@ namespace Runner.Game.Scenes;
 /// <summary>
 /// The level file behind one level scene. The file is read in the scene's can-build check, before the open
 /// scene is torn down, so a damaged file is reported and the game stays where it is; the refusal is then passed
-/// on, so that the player is told and given a way on.
+/// on, so that the player is told and given a way on. A level read once is kept, and read again only when its
+/// file's size or time of writing changes: level after level of a session would otherwise parse the same files
+/// again, and the garbage of each parse lands in the frames of the change.
 /// </summary>
 internal sealed class LevelSceneSource(string sceneName, string path, Action<LevelSceneSource>? refused = null)
 {
     private LevelDefinition? _checked;
     private PreloadedLevel? _preloaded;
+    private LevelDefinition? _kept;
+    private long _keptLength;
+    private DateTime _keptWriteTime;
 
     public string SceneName { get; } = sceneName;
 
@@ -33,18 +38,39 @@ internal sealed class LevelSceneSource(string sceneName, string path, Action<Lev
         _preloaded = null;
         try
         {
-            _checked = preloaded is null ? LevelFileReader.ReadFile(Path) : preloaded.Result();
+            _checked = preloaded is null ? ReadOrKept() : preloaded.Result();
             return true;
         }
         catch (LevelFileException e)
         {
+            _kept = null;
             Log.Error($"Scene '{SceneName}' cannot be loaded: level file {e.Message}");
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException or UnauthorizedAccessException)
         {
+            _kept = null;
             Log.Error($"Scene '{SceneName}' cannot be loaded: level file '{Path}' cannot be read: {e.Message}");
         }
         return false;
+    }
+
+    private LevelDefinition ReadOrKept()
+    {
+        // Taken before the read: a file written while it is read then differs at the next check and is read again.
+        var file = new FileInfo(Path);
+        bool stamped = file.Exists;
+        long length = stamped ? file.Length : 0;
+        var written = stamped ? file.LastWriteTimeUtc : default;
+        if (_kept is not null && stamped && length == _keptLength && written == _keptWriteTime) return _kept;
+        _kept = null;
+        var level = LevelFileReader.ReadFile(Path);
+        if (stamped)
+        {
+            _kept = level;
+            _keptLength = length;
+            _keptWriteTime = written;
+        }
+        return level;
     }
 
     /// <summary>

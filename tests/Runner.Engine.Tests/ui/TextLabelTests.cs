@@ -291,6 +291,31 @@ public class TextLabelTests
         if (width is >= 100 and < 1000) Assert.True(label.TextBounds.Height < 5 * height + 200, $"text {label.TextBounds.Height} high in a box {height} high");
     }
 
+    [Theory]
+    // A counter passing 9: the first extra character.
+    [InlineData("9", "10")]
+    // A rising number gaining a sign and digits.
+    [InlineData("5", "-100")]
+    // Up to the room a short text is given.
+    [InlineData("0", "+9999999")]
+    public void Relayout_ShouldAllocateNothing_WhenAShortTextGainsAFewCharacters(string from, string to)
+    {
+        using var ui = new UiFixture();
+        // Every glyph is in the atlas already, as a scene's counters put them there.
+        var warm = Label(ui, "+-0123456789", new Vector2(900, 100));
+        warm.ForceMeshUpdate();
+        var label = Label(ui, from, new Vector2(900, 100));
+        label.ForceMeshUpdate();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        label.Text = to;
+        label.ForceMeshUpdate();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(to.Length, label.TextInfo.CharacterCount);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void Layout_ShouldLayOutEveryCharacter_WhenTheTextFitsItsBox()
     {
