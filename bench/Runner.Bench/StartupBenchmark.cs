@@ -3,54 +3,73 @@ using System.Diagnostics;
 namespace Runner.Bench;
 
 /// <summary>
-/// Time from starting a process to its first presented frame, and the process's peak resident memory, for the
-/// game and for a bare Raylib window, measured alternately in one run so the machine's noise hits both alike.
+/// Time from starting a process to its first presented frame, and the process's peak resident memory, for a bare
+/// Raylib window, the game as built and the game as published, measured in turns in one run so the machine's
+/// noise hits all alike.
 /// </summary>
 internal static class StartupBenchmark
 {
-    /// <summary>What both programs print once their first frame is on screen.</summary>
+    /// <summary>What every program measured prints once their first frame is on screen.</summary>
     public const string Marker = "First frame presented.";
 
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
     public static int Run(int runs)
     {
-        var game = GameCommand();
-        var bare = BareCommand();
-        if (game is null) return 1;
+        var build = GameCommand();
+        if (build is null) return 1;
+        var programs = new List<Contender>
+        {
+            new("bare Raylib window", BareCommand(), runs),
+            new("game, plain build", build.Value, runs),
+        };
+        if (PublishedGame.Publish() is { } published) programs.Add(new("game, published", published, runs));
         var dataDir = Path.Combine(Path.GetTempPath(), "runner-bench-" + Environment.ProcessId);
 
         // One untimed run of each fills the disk cache and the JIT's own caches.
-        if (Measure(game.Value, dataDir) is null || Measure(bare, dataDir) is null) return 1;
-        var gameMs = new double[runs];
-        var bareMs = new double[runs];
-        var gameMiB = new double[runs];
-        var bareMiB = new double[runs];
+        foreach (var p in programs)
+        {
+            if (Measure(p.Command, dataDir) is null) return 1;
+        }
+        // Taken in turns, so the machine's noise hits every program alike.
         for (int i = 0; i < runs; i++)
         {
-            var b = Measure(bare, dataDir);
-            var g = Measure(game.Value, dataDir);
-            if (b is null || g is null) return 1;
-            (bareMs[i], bareMiB[i]) = b.Value;
-            (gameMs[i], gameMiB[i]) = g.Value;
+            foreach (var p in programs)
+            {
+                var m = Measure(p.Command, dataDir);
+                if (m is null) return 1;
+                (p.Ms[i], p.MiB[i]) = m.Value;
+            }
         }
         TryDelete(dataDir);
 
-        double gameMedian = Stats.Median(gameMs);
-        double bareMedian = Stats.Median(bareMs);
-        Console.WriteLine($"startup: {runs} runs each, process start to first presented frame");
-        Console.WriteLine($"startup: game median {Stats.F(gameMedian)} ms (runs: {string.Join(", ", Array.ConvertAll(gameMs, Stats.F))})");
-        Console.WriteLine($"startup: bare Raylib window median {Stats.F(bareMedian)} ms (runs: {string.Join(", ", Array.ConvertAll(bareMs, Stats.F))})");
-        Console.WriteLine($"startup: game / bare = {(gameMedian / bareMedian).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)}");
-        double gamePeak = Stats.Median(gameMiB);
-        double barePeak = Stats.Median(bareMiB);
-        if (barePeak > 0)
+        var bare = programs[0];
+        double bareMs = Stats.Median(bare.Ms);
+        double bareMiB = Stats.Median(bare.MiB);
+        Console.WriteLine($"startup: {runs} runs each, process start to first presented frame; peak resident memory up to then");
+        foreach (var p in programs)
         {
-            Console.WriteLine($"startup: peak resident memory up to the first frame: game median {Stats.F(gamePeak)} MiB (runs: {string.Join(", ", Array.ConvertAll(gameMiB, Stats.F))})");
-            Console.WriteLine($"startup: bare Raylib window median {Stats.F(barePeak)} MiB (runs: {string.Join(", ", Array.ConvertAll(bareMiB, Stats.F))})");
-            Console.WriteLine($"startup: game - bare = {Stats.F(gamePeak - barePeak)} MiB");
+            double ms = Stats.Median(p.Ms);
+            double mib = Stats.Median(p.MiB);
+            string ratio = p == bare ? "" : $", {Ratio(ms / bareMs)} x the bare window";
+            Console.WriteLine($"startup: {p.Name,-20} median {Stats.F(ms)} ms{ratio} (runs: {string.Join(", ", Array.ConvertAll(p.Ms, Stats.F))})");
+            if (bareMiB > 0)
+            {
+                string extra = p == bare ? "" : $", {Stats.F(mib - bareMiB)} MiB over the bare window";
+                Console.WriteLine($"startup: {p.Name,-20} peak {Stats.F(mib)} MiB{extra} (runs: {string.Join(", ", Array.ConvertAll(p.MiB, Stats.F))})");
+            }
         }
         return 0;
+    }
+
+    private static string Ratio(double r) => r.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
+
+    private sealed class Contender(string name, (string File, string[] Args) command, int runs)
+    {
+        public (string File, string[] Args) Command { get; } = command;
+        public string Name { get; } = name;
+        public double[] Ms { get; } = new double[runs];
+        public double[] MiB { get; } = new double[runs];
     }
 
     private static (string File, string[] Args)? GameCommand()

@@ -31,6 +31,13 @@ public sealed class PreloadedLevel
         }
     }
 
+    /// <summary>The level when it was read; false (and nothing raised) when reading it failed.</summary>
+    public bool TryGet(out LevelDefinition level)
+    {
+        level = _level!;
+        return _failure is null;
+    }
+
     /// <summary>The level, or the reading's failure thrown again (with its original stack).</summary>
     public LevelDefinition Result()
     {

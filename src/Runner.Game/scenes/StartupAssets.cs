@@ -1,13 +1,16 @@
 using Runner.Engine.Platform;
 using Runner.Engine.Ui;
 using Runner.Game.Localization;
+using Runner.Game.Scenes.Audio;
 using Runner.Game.Scenes.Interface;
+using Runner.Game.Scenes.Track;
 
 namespace Runner.Game.Scenes;
 
 /// <summary>
 /// The part of the game's start that needs neither the window nor the engine — the font and the glyphs of its
-/// first texts, the interface icons, the first level's file and the language files — done on a worker thread
+/// first texts, the interface icons, the first level's file and its gate labels, the language files and the
+/// synthesized sounds — done on a worker thread
 /// while the window opens. The worker touches no engine state and logs nothing: the main thread takes the
 /// results over in <see cref="Complete"/> and reports there whatever went wrong, in the order it happened.
 /// </summary>
@@ -59,6 +62,11 @@ public sealed class StartupAssets
         _languageFiles = results.LanguageFiles;
         foreach (var problem in results.Problems) Log.Error(problem);
         if (FontLibrary.Default is null) FontLibrary.Default = results.Font;
+        // Painted with the worker's font: of use only when that font is the one the scenes draw with.
+        if (results.Labels is not null && results.Font is not null && ReferenceEquals(FontLibrary.Default, results.Font))
+        {
+            LabelCache.Adopt(results.Font, results.Labels);
+        }
     }
 
     /// <summary>The language files as read ahead, once; null afterwards or before <see cref="Complete"/>, and then they are read anew.</summary>
@@ -82,6 +90,12 @@ public sealed class StartupAssets
         Try(results, "the first level", () => results.FirstLevel = PreloadedLevel.Read(GameScenes.LevelFile(options, 1)));
         Try(results, "the language files", () => results.LanguageFiles = LanguageFolder.Read(options.LanguagesDirectory, results.Problems.Add));
         Try(results, "the interface icons", () => _ = InterfaceSprites.Shared);
+        Try(results, "the gate labels", () =>
+        {
+            if (results.Font is null || results.FirstLevel is not { } first || !first.TryGet(out var level)) return;
+            results.Labels = LabelCache.Paint(results.Font, PortalBuilder.LabelsOf(level.Track, level.Values));
+        });
+        Try(results, "the sounds", () => _ = SoundBank.Shared);
         return results;
     }
 
@@ -103,6 +117,7 @@ public sealed class StartupAssets
         public Font? Font;
         public PreloadedLevel? FirstLevel;
         public List<TextAsset>? LanguageFiles;
+        public Dictionary<string, Sprite>? Labels;
         public readonly List<string> Problems = new();
     }
 }

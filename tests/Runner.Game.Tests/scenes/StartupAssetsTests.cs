@@ -3,6 +3,7 @@ using Runner.Engine.Platform;
 using Runner.Engine.Ui;
 using Runner.Game.Localization;
 using Runner.Game.Scenes;
+using Runner.Game.Scenes.Track;
 
 namespace Runner.Game.Tests.Scenes;
 
@@ -85,6 +86,24 @@ public sealed class StartupAssetsTests : IDisposable
         host.Step(3, GameTestHost.Frame);
 
         Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("Scene 'Level1' cannot be loaded", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void GateLabelsPaintedAhead_ShouldBeAllTheFirstLevelShows_SoItsBuildPaintsNone()
+    {
+        var assets = StartupAssets.Begin(_options);
+        WaitForWorker(assets);
+        assets.Complete();
+        int painted = LabelCache.Count;
+
+        var host = new HeadlessHost(new EngineOptions { DataDirectory = _data, Seed = 1 });
+        GameScenes.Register(host.Engine, _options, assets);
+        host.Engine.Scenes.LoadScene(GameScenes.SceneName(1));
+        host.Step(3, GameTestHost.Frame);
+
+        Assert.Equal(GameScenes.SceneName(1), host.Engine.Scenes.ActiveScene.Name);
+        Assert.True(painted > 0, "no label was painted ahead");
+        Assert.Equal(painted, LabelCache.Count);
     }
 
     /// <summary>Waits with a limit only so that a worker that blocks fails the test instead of stopping the run.</summary>

@@ -81,7 +81,7 @@ internal static class PortalBuilder
         Shapes.Cube(obj, "Top Bar", new Vector3(0f, GateHeight, 0f), new Vector3(width, 0.24f, 0.24f), solid, shadow: true);
         Shapes.Cube(obj, "Sill", new Vector3(0f, 0.04f, 0f), new Vector3(width, 0.08f, 0.3f), solid);
 
-        var plate = smart ? Palette.SmartDeep : Palette.PopPurple;
+        var plate = GatePlate(gate.Tag);
         string text = LabelOf(gate.Tag, values);
         var sprite = LabelCache.Get(font, text, plate, Palette.White, Palette.White);
         if (sprite is null || labels is null) return;
@@ -90,6 +90,27 @@ internal static class PortalBuilder
         var forPop = LabelCache.Get(font, LabelOf(gate.Tag, values, TypeOfPlayer.POP), plate, Palette.White, Palette.White) ?? sprite;
         labels.Add(anchor.Transform, sprite, LabelWidth(width, sprite), forSmart, forPop);
     }
+
+    /// <summary>Every label the rows of <paramref name="track"/> show, with its plate colour: what building them will paint.</summary>
+    internal static IEnumerable<(string Text, Color Plate)> LabelsOf(TrackDefinition track, ValueSettings values)
+    {
+        foreach (var row in track.PortalRows)
+        {
+            foreach (var gate in row.Gates)
+            {
+                var plate = GatePlate(gate.Tag);
+                yield return (LabelOf(gate.Tag, values), plate);
+                yield return (LabelOf(gate.Tag, values, TypeOfPlayer.SMART), plate);
+                yield return (LabelOf(gate.Tag, values, TypeOfPlayer.POP), plate);
+            }
+        }
+        foreach (var row in track.MultiplierRows)
+        {
+            foreach (var gate in row.Gates) yield return (FactorLabel(gate.Factor), Palette.GoldDark);
+        }
+    }
+
+    private static Color GatePlate(string tag) => tag is TrackTags.SmartPortal or TrackTags.SmartValuePortal ? Palette.SmartDeep : Palette.PopPurple;
 
     /// <summary>How wide a label stands in the world over a gate <paramref name="gateWidth"/> wide.</summary>
     internal static float LabelWidth(float gateWidth, Sprite sprite) => MathF.Min(gateWidth * 0.8f, 0.5f * sprite.Texture.Width / 64f);
