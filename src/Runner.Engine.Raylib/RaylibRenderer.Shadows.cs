@@ -16,6 +16,9 @@ public sealed partial class RaylibRenderer
 
     private const int BlobSegments = 24;
 
+    // A middle disc and two triangles per segment for each band of the rim.
+    private static int BlobTriangles => BlobSegments * (1 + 2 * (BlobRimFade.Length - 1));
+
     // GL enums for the blend factors and equations Raylib passes through.
     private const int GlZero = 0;
     private const int GlOne = 1;
@@ -45,7 +48,7 @@ public sealed partial class RaylibRenderer
 
         if (!flattened) return;
         _materials.SetShadowMask(false);
-        _bake.Draw(frustum, _materials.Shadow);
+        _triangles += _bake.Draw(frustum, _materials.Shadow);
     }
 
     /// <summary>
@@ -67,7 +70,7 @@ public sealed partial class RaylibRenderer
         RL.BeginShaderMode(_materials.ShadowShader);
 
         int drawn = 0;
-        if (flattened) drawn += DrawMovingFootprints(list.Meshes, frustum, flatten, ToAlpha(opacity));
+        if (flattened) drawn += DrawMovingFootprints(list.Meshes, frustum, flatten, ToAlpha(opacity), ref _triangles);
         var blobs = list.Shadows;
         for (int i = 0; i < blobs.Length; i++)
         {
@@ -76,16 +79,21 @@ public sealed partial class RaylibRenderer
             if (!frustum.MaySee(center, s.Radius)) continue;
             DrawBlob(center, s.Radius, s.Opacity);
             drawn++;
+            _triangles += BlobTriangles;
         }
 
         RL.EndShaderMode();
         if (!mask) return;
         Rlgl.ColorMask(true, true, true, true);
-        if (drawn > 0) CompositeShadowMask();
+        if (drawn > 0)
+        {
+            CompositeShadowMask();
+            _triangles += 2;
+        }
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
-    private static int DrawMovingFootprints(ReadOnlySpan<MeshDrawItem> meshes, in ViewFrustum frustum, in Matrix4x4 flatten, byte alpha)
+    private static int DrawMovingFootprints(ReadOnlySpan<MeshDrawItem> meshes, in ViewFrustum frustum, in Matrix4x4 flatten, byte alpha, ref int triangles)
     {
         // Flattening a sphere along the light gives an ellipse no wider than the sphere stretched by the slant.
         float stretch = new Vector3(1f, flatten.M21, flatten.M23).Length();
@@ -112,6 +120,7 @@ public sealed partial class RaylibRenderer
             }
             Rlgl.End();
             drawn++;
+            triangles += n - 2;
         }
         return drawn;
     }

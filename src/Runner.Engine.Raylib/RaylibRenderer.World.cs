@@ -13,6 +13,14 @@ public sealed partial class RaylibRenderer
     /// <summary>Shapes sent to the GPU in the last frame, after culling: for measuring.</summary>
     public int ShapesDrawn { get; private set; }
 
+    /// <summary>Triangles of the world sent to the GPU in the last frame (shapes, shadows, sprites, particles): for measuring.</summary>
+    public int TrianglesDrawn { get; private set; }
+
+    /// <summary>Quads of the interface sent in the last frame: for measuring.</summary>
+    public int InterfaceQuadsDrawn { get; private set; }
+
+    private int _triangles;
+
     private void DrawWorld(GameEngine engine, WorldDrawList list)
     {
         var view = list.Camera;
@@ -33,6 +41,7 @@ public sealed partial class RaylibRenderer
         _screenSize = ScreenSize.From(view, RL.GetScreenHeight());
 
         ShapesDrawn = 0;
+        _triangles = 0;
         DrawLit(list.Meshes, frustum, translucent: false);
 
         Rlgl.DisableBackfaceCulling();
@@ -45,6 +54,7 @@ public sealed partial class RaylibRenderer
         DrawSpritesAndParticles(engine, view);
         Rlgl.EnableDepthMask();
         RL.EndMode3D();
+        TrianglesDrawn = _triangles;
     }
 
     /// <summary>Draws the solid or the see-through shapes that may be in view and are large enough to see.</summary>
@@ -61,8 +71,10 @@ public sealed partial class RaylibRenderer
             if (level == MeshDetail.Hidden) continue;
             var world = _meshes.Fit(item.Shape) * item.World;
             _materials.SetLitColor(item.Color);
-            RL.DrawMesh(_meshes.Get(item.Shape, level), _materials.Lit, ToRaylibMatrix(world));
+            var mesh = _meshes.Get(item.Shape, level);
+            RL.DrawMesh(mesh, _materials.Lit, ToRaylibMatrix(world));
             ShapesDrawn++;
+            _triangles += mesh.TriangleCount;
         }
     }
 

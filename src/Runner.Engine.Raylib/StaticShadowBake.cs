@@ -51,14 +51,18 @@ internal sealed unsafe class StaticShadowBake : IDisposable
         }
     }
 
-    /// <summary>Draws the stretches that may be in view with the shadow material.</summary>
-    public void Draw(in ViewFrustum frustum, Material material)
+    /// <summary>Draws the stretches that may be in view with the shadow material; returns the triangles sent.</summary>
+    public int Draw(in ViewFrustum frustum, Material material)
     {
+        int triangles = 0;
         for (int i = 0; i < _stretches.Count; i++)
         {
             var s = _stretches[i];
-            if (frustum.MaySee(s.Center, s.Radius)) RL.DrawMesh(s.Mesh, material, Matrix4x4.Identity);
+            if (!frustum.MaySee(s.Center, s.Radius)) continue;
+            RL.DrawMesh(s.Mesh, material, Matrix4x4.Identity);
+            triangles += s.Mesh.TriangleCount;
         }
+        return triangles;
     }
 
     public void Dispose()
