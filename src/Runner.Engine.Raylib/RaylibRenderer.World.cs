@@ -9,6 +9,7 @@ namespace Runner.Engine.Raylib;
 public sealed partial class RaylibRenderer
 {
     private ScreenSize _screenSize;
+    private FogCulling _fog;
 
     /// <summary>Shapes sent to the GPU in the last frame, after culling: for measuring.</summary>
     public int ShapesDrawn { get; private set; }
@@ -39,6 +40,7 @@ public sealed partial class RaylibRenderer
         // scenery behind the camera or off to the sides.
         var frustum = ViewFrustum.From(view);
         _screenSize = ScreenSize.From(view, RL.GetScreenHeight());
+        _fog = FogCulling.From(view);
 
         ShapesDrawn = 0;
         _triangles = 0;
@@ -46,7 +48,7 @@ public sealed partial class RaylibRenderer
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        DrawShadows(list, frustum);
+        DrawShadows(list, frustum, view);
         Rlgl.EnableBackfaceCulling();
 
         // See-through shapes last, without writing depth, so the solid world shows through them.
@@ -57,7 +59,7 @@ public sealed partial class RaylibRenderer
         TrianglesDrawn = _triangles;
     }
 
-    /// <summary>Draws the solid or the see-through shapes that may be in view and are large enough to see.</summary>
+    /// <summary>Draws the solid or the see-through shapes that may be in view, short of the fog's end, and large enough to see.</summary>
     private void DrawLit(ReadOnlySpan<MeshDrawItem> meshes, in ViewFrustum frustum, bool translucent)
     {
         for (int i = 0; i < meshes.Length; i++)
@@ -66,7 +68,7 @@ public sealed partial class RaylibRenderer
             if (item.IsTranslucent != translucent) continue;
             var center = item.World.Translation;
             float radius = ViewFrustum.BoundingRadius(item.World, item.Shape);
-            if (!frustum.MaySee(center, radius)) continue;
+            if (!frustum.MaySee(center, radius) || _fog.Hides(center, radius)) continue;
             int level = MeshDetail.Select(item.Shape, _screenSize.RadiusInPixels(center, radius));
             if (level == MeshDetail.Hidden) continue;
             var world = _meshes.Fit(item.Shape) * item.World;
