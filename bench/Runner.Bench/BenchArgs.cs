@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Runner.Bench;
 
-/// <summary>Reads a mode's one option, "--name N".</summary>
+/// <summary>Reads a mode's options: one "--name N", and flags taken out before it.</summary>
 internal static class BenchArgs
 {
     public static int Int(string[] args, string name, int fallback)
@@ -11,5 +11,14 @@ internal static class BenchArgs
         if (args[0] != name || args.Length > 2) throw new ArgumentException($"Unexpected arguments: {string.Join(' ', args)} (this mode takes {name} N).");
         if (args.Length == 2 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int v) && v > 0) return v;
         throw new ArgumentException($"{name} needs a whole number of at least 1.");
+    }
+
+    /// <summary>Whether the flag is given; it is taken out of <paramref name="args"/>.</summary>
+    public static bool Flag(ref string[] args, string name)
+    {
+        int at = Array.IndexOf(args, name);
+        if (at < 0) return false;
+        args = [.. args[..at], .. args[(at + 1)..]];
+        return true;
     }
 }

@@ -20,10 +20,17 @@ internal static class Program
                                   frames either side, over N changes through all the levels
           startup [--runs N]      process start to first presented frame, and peak resident memory: the game
                                   beside a bare Raylib window
-          windowed [--frames N]   the demo's frame time in a real window, vsync off
-          windowed-level [--frames N]
-                                  the same for the levels, played on by the autopilot from Level 1
-                                  (both window modes run under xvfb-run by themselves when there is no display)
+          windowed [--frames N] [--real-time]
+                                  the demo's frame time in a real window, vsync off; each frame is 1/60 s of
+                                  game time unless --real-time
+          windowed-level [--frames N] [--real-time]
+                                  the same for the levels, played on by the autopilot from Level 1: steady
+                                  play's bytes apart from level changes, the world's shapes and triangles,
+                                  each phase of a level, and the slowest frames
+          windowed-shot PATH [--frames N]
+                                  frame N (400) of the seeded game with the autopilot winning, each frame 1/60 s,
+                                  saved as a PNG: the same moment in every run, for comparing the drawing
+                                  (the window modes run under xvfb-run by themselves when there is no display)
           bdn [BenchmarkDotNet arguments]
                                   the full BenchmarkDotNet run of the micro-benchmarks
         """;
@@ -36,7 +43,7 @@ internal static class Program
             return args.Length == 0 ? 2 : 0;
         }
         var rest = args[1..];
-        if (args[0] is "startup" or "windowed" or "windowed-level" && VirtualDisplay.RelaunchIfNeeded(args) is int code) return code;
+        if (args[0] is "startup" or "windowed" or "windowed-level" or "windowed-shot" && VirtualDisplay.RelaunchIfNeeded(args) is int code) return code;
         try
         {
             return args[0] switch
@@ -48,8 +55,9 @@ internal static class Program
                 "profile-level" => FrameProfile.RunLevel(BenchArgs.Int(rest, "--frames", 600)),
                 "level-change" => LevelChangeHarness.Run(BenchArgs.Int(rest, "--changes", 100)),
                 "startup" => StartupBenchmark.Run(BenchArgs.Int(rest, "--runs", 5)),
-                "windowed" => WindowedBenchmark.Run(BenchArgs.Int(rest, "--frames", 1200), level: false),
-                "windowed-level" => WindowedBenchmark.Run(BenchArgs.Int(rest, "--frames", 1200), level: true),
+                "windowed" => WindowedBenchmark.Run(rest, level: false),
+                "windowed-level" => WindowedBenchmark.Run(rest, level: true),
+                "windowed-shot" => WindowedShot.Run(rest),
                 MinimalWindow.Mode => MinimalWindow.Run(),
                 "bdn" => RunBenchmarkDotNet(rest),
                 _ => Unknown(args[0]),

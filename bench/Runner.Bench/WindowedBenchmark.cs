@@ -9,23 +9,33 @@ namespace Runner.Bench;
 
 /// <summary>
 /// A scene's frame time in a real window with vsync and the frame cap off: what a frame really costs. The demo
-/// scene, or the game's levels played on by the autopilot from Level 1.
+/// scene, or the game's levels played on by the autopilot from Level 1. Each frame advances the game by a fixed
+/// sixtieth of a second unless --real-time is given, so every run draws the same frames however fast it goes.
 /// </summary>
 internal static class WindowedBenchmark
 {
     private const int WarmupFrames = 120;
+    private const float FixedStep = 1f / 60f;
 
-    public static int Run(int frames, bool level)
+    public static int Run(string[] args, bool level)
     {
+        bool realTime = BenchArgs.Flag(ref args, "--real-time");
+        int frames = BenchArgs.Int(args, "--frames", level ? 2400 : 1200);
         var sink = new ErrorSink();
         Log.AddSink(sink);
-        using var host = RaylibHost.Open(new RaylibHostOptions { VSync = false, OpenAudio = false });
+        using var host = RaylibHost.Open(new RaylibHostOptions
+        {
+            VSync = false,
+            OpenAudio = false,
+            FixedFrameTime = realTime ? null : FixedStep,
+        });
         if (host is null)
         {
             Console.Error.WriteLine("No window could be opened. Is there a display? (xvfb-run -a ...)");
             return 1;
         }
-        var engine = new GameEngine(new EngineOptions { Renderer = host.Renderer, InputSource = host.Input, InMemoryPrefs = true, Seed = 1 });
+        var timed = new TimedRenderer(host.Renderer);
+        var engine = new GameEngine(new EngineOptions { Renderer = timed, InputSource = host.Input, InMemoryPrefs = true, Seed = 1 });
         if (level)
         {
             GameScenes.Register(engine, new GameSceneOptions { Autopilot = AutopilotMode.Endless });
@@ -37,32 +47,45 @@ internal static class WindowedBenchmark
         }
         for (int i = 0; i < WarmupFrames; i++) host.StepFrame(engine);
 
-        var micros = new double[frames];
-        var bytes = new double[frames];
+        var records = new WindowedFrame[frames];
+        var changes = new List<int>();
         int measured = 0;
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var scene = engine.Scenes.ActiveScene;
+        var renderer = host.Renderer;
         for (; measured < frames; measured++)
         {
-            long start = Stopwatch.GetTimestamp();
+            int collections = GC.CollectionCount(0);
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
             if (!host.StepFrame(engine)) break;
-            micros[measured] = (Stopwatch.GetTimestamp() - start) * 1_000_000.0 / Stopwatch.Frequency;
-            bytes[measured] = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            double micros = (Stopwatch.GetTimestamp() - start) * 1_000_000.0 / Stopwatch.Frequency;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            // Read between the measured spans: the phase's lookups are the bench's, not the frame's.
+            ref var r = ref records[measured];
+            r.Micros = micros;
+            r.Bytes = bytes;
+            r.DrawMicros = timed.LastMicros;
+            r.DrawBytes = timed.LastBytes;
+            r.Shapes = renderer.ShapesDrawn;
+            r.Triangles = renderer.TrianglesDrawn;
+            r.InterfaceQuads = renderer.InterfaceQuadsDrawn;
+            r.Collected = GC.CollectionCount(0) != collections;
+            r.Phase = level ? FramePhaseReader.Read(engine) : FramePhase.Other;
+            if (!ReferenceEquals(engine.Scenes.ActiveScene, scene))
+            {
+                scene = engine.Scenes.ActiveScene;
+                changes.Add(measured);
+            }
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        Array.Resize(ref micros, measured);
-        Array.Resize(ref bytes, measured);
+        Array.Resize(ref records, measured);
+        string end = engine.Scenes.ActiveScene.Name;
         engine.Shutdown();
         Log.RemoveSink(sink);
 
-        double median = Stats.Median(micros);
-        string scene = level ? "level scenes from Level 1 (" + engine.Scenes.ActiveScene.Name + " at the end)" : "demo scene";
-        Console.WriteLine($"windowed: {scene}, {engine.Rendering.DrawList.Meshes.Length} shapes, {measured} frames after {WarmupFrames} warm-up, vsync off");
-        Console.WriteLine($"windowed: median {Stats.F(median)} us ({Stats.F(1_000_000.0 / median)} frames/s), p99 {Stats.F(Stats.Percentile(micros, 0.99))} us");
-        // A level that ends loads the next one, which allocates a great deal in one frame: the median frame shows
-        // what a frame of play costs.
-        Console.WriteLine($"windowed: allocated {Stats.F((double)allocated / Math.Max(1, measured))} bytes per frame on average, "
-            + $"{Stats.F(Stats.Median(bytes))} in the median frame, {Stats.F(Stats.Percentile(bytes, 0.99))} at the 99th percentile");
+        string what = level ? $"level scenes from Level 1 ({end} at the end, {changes.Count} level changes)" : "demo scene";
+        string pace = realTime ? "real frame time" : "a fixed 1/60 s per frame";
+        Console.WriteLine($"windowed: {what}, {measured} frames after {WarmupFrames} warm-up, vsync off, {pace}");
+        WindowedReport.Print(records, changes);
         return host.FailedFrames > 0 ? 1 : 0;
     }
 

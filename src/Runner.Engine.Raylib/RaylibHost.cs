@@ -139,7 +139,7 @@ public sealed partial class RaylibHost : IDisposable
         FramesRun++;
         try
         {
-            engine.RunFrame(RL.GetFrameTime());
+            engine.RunFrame(_options.FixedFrameTime ?? RL.GetFrameTime());
         }
         catch (Exception e)
         {

@@ -28,4 +28,10 @@ public sealed class RaylibHostOptions
 
     /// <summary>Opens the sound device. Off for measurements that must not depend on it.</summary>
     public bool OpenAudio { get; init; } = true;
+
+    /// <summary>
+    /// For measuring only: each frame advances the game by this many seconds instead of the real frame time, so
+    /// runs draw the same frames however fast the machine is. Null (the game's way) follows real time.
+    /// </summary>
+    public float? FixedFrameTime { get; init; }
 }

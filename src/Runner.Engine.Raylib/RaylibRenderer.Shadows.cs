@@ -16,6 +16,9 @@ public sealed partial class RaylibRenderer
 
     private const int BlobSegments = 24;
 
+    // A middle disc and two triangles per segment for each band of the rim.
+    private static int BlobTriangles => BlobSegments * (1 + 2 * (BlobRimFade.Length - 1));
+
     // GL enums for the blend factors and equations Raylib passes through.
     private const int GlZero = 0;
     private const int GlOne = 1;
@@ -33,7 +36,7 @@ public sealed partial class RaylibRenderer
     /// The moving shapes' shadows are drawn each frame as one mask, so that a shape's overlapping pieces (a runner's
     /// legs, arms and body) darken the ground once; then the baked shadows of the still world.
     /// </summary>
-    private void DrawShadows(WorldDrawList list, in ViewFrustum frustum)
+    private void DrawShadows(WorldDrawList list, in ViewFrustum frustum, in CameraView view)
     {
         var light = list.Light;
         float height = light.ShadowPlaneHeight + ShadowLift;
@@ -41,11 +44,11 @@ public sealed partial class RaylibRenderer
         PlanarShadow.TryFlatten(light.Direction, height, out var flatten);
         _bake.Update(list, flattened, flatten, height, light.ShadowOpacity);
 
-        DrawMovingShadows(list, frustum, flattened, flatten, light.ShadowOpacity);
+        DrawMovingShadows(list, frustum, view, flattened, flatten, light.ShadowOpacity);
 
         if (!flattened) return;
         _materials.SetShadowMask(false);
-        _bake.Draw(frustum, _materials.Shadow);
+        _triangles += _bake.Draw(frustum, _fog, _materials.Shadow);
     }
 
     /// <summary>
@@ -53,7 +56,7 @@ public sealed partial class RaylibRenderer
     /// they leave into it keeping the lowest value, and one quad then multiplies the colour by it and sets it back
     /// to 1. Without one, each piece darkens what lies below it on its own, as a plain blend.
     /// </summary>
-    private void DrawMovingShadows(WorldDrawList list, in ViewFrustum frustum, bool flattened, in Matrix4x4 flatten, float opacity)
+    private void DrawMovingShadows(WorldDrawList list, in ViewFrustum frustum, in CameraView view, bool flattened, in Matrix4x4 flatten, float opacity)
     {
         bool mask = _hasDestinationAlpha == true;
         Rlgl.DrawRenderBatchActive();
@@ -67,25 +70,37 @@ public sealed partial class RaylibRenderer
         RL.BeginShaderMode(_materials.ShadowShader);
 
         int drawn = 0;
-        if (flattened) drawn += DrawMovingFootprints(list.Meshes, frustum, flatten, ToAlpha(opacity));
+        // Where the mask was written: the quad that applies it covers that much of the screen, not all of it.
+        var covered = new ScreenRect(view);
+        if (flattened) drawn += DrawMovingFootprints(list.Meshes, frustum, _fog, flatten, ToAlpha(opacity), ref _triangles, ref covered);
         var blobs = list.Shadows;
         for (int i = 0; i < blobs.Length; i++)
         {
             ref readonly var s = ref blobs[i];
             var center = s.Center + new Vector3(0f, ShadowLift * 1.5f, 0f);
-            if (!frustum.MaySee(center, s.Radius)) continue;
+            if (!frustum.MaySee(center, s.Radius) || _fog.Hides(center, s.Radius)) continue;
             DrawBlob(center, s.Radius, s.Opacity);
+            covered.AddGroundDisc(center, s.Radius);
             drawn++;
+            _triangles += BlobTriangles;
         }
 
         RL.EndShaderMode();
         if (!mask) return;
         Rlgl.ColorMask(true, true, true, true);
-        if (drawn > 0) CompositeShadowMask();
+        if (drawn > 0 && !covered.IsEmpty)
+        {
+            // A couple of pixels more on each side, so no edge pixel of a shadow falls outside by rounding.
+            var (min, max) = covered.Padded(new Vector2(4f / Math.Max(1, RL.GetScreenWidth()), 4f / Math.Max(1, RL.GetScreenHeight())));
+            CompositeShadowMask(min, max);
+            _triangles += 2;
+        }
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
-    private static int DrawMovingFootprints(ReadOnlySpan<MeshDrawItem> meshes, in ViewFrustum frustum, in Matrix4x4 flatten, byte alpha)
+    private static int DrawMovingFootprints(
+        ReadOnlySpan<MeshDrawItem> meshes, in ViewFrustum frustum, in FogCulling fog, in Matrix4x4 flatten, byte alpha,
+        ref int triangles, ref ScreenRect covered)
     {
         // Flattening a sphere along the light gives an ellipse no wider than the sphere stretched by the slant.
         float stretch = new Vector3(1f, flatten.M21, flatten.M23).Length();
@@ -98,9 +113,10 @@ public sealed partial class RaylibRenderer
             if (!item.CastsShadow || item.ShadowIsStatic) continue;
             var ground = Vector3.Transform(item.World.Translation, flatten);
             float radius = ViewFrustum.BoundingRadius(item.World, item.Shape);
-            if (!frustum.MaySee(ground, radius * stretch)) continue;
+            if (!frustum.MaySee(ground, radius * stretch) || fog.Hides(ground, radius * stretch)) continue;
             int n = ShadowFootprint.Write(item.Shape, item.World, flatten, outline);
             if (n == 0) continue;
+            for (int k = 0; k < n; k++) covered.Add(new Vector3(outline[k].X, height, outline[k].Y));
             Rlgl.CheckRenderBatchLimit(3 * (n - 2));
             Rlgl.Begin((int)DrawMode.Triangles);
             Rlgl.Color4ub(0, 0, 0, alpha);
@@ -112,6 +128,7 @@ public sealed partial class RaylibRenderer
             }
             Rlgl.End();
             drawn++;
+            triangles += n - 2;
         }
         return drawn;
     }
@@ -150,8 +167,11 @@ public sealed partial class RaylibRenderer
         Rlgl.End();
     }
 
-    /// <summary>Darkens the frame by the mask in its alpha channel and sets the alpha back to 1.</summary>
-    private static void CompositeShadowMask()
+    /// <summary>
+    /// Darkens the frame by the mask in its alpha channel and sets the alpha back to 1, within the rectangle (in
+    /// normalized device coordinates) that the mask was written in; outside it the alpha is still 1.
+    /// </summary>
+    private static void CompositeShadowMask(Vector2 min, Vector2 max)
     {
         var projection = Rlgl.GetMatrixProjection();
         var modelview = Rlgl.GetMatrixModelview();
@@ -164,10 +184,10 @@ public sealed partial class RaylibRenderer
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Vertex3f(-1f, -1f, 0f);
-        Rlgl.Vertex3f(1f, -1f, 0f);
-        Rlgl.Vertex3f(1f, 1f, 0f);
-        Rlgl.Vertex3f(-1f, 1f, 0f);
+        Rlgl.Vertex3f(min.X, min.Y, 0f);
+        Rlgl.Vertex3f(max.X, min.Y, 0f);
+        Rlgl.Vertex3f(max.X, max.Y, 0f);
+        Rlgl.Vertex3f(min.X, max.Y, 0f);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);

@@ -26,16 +26,18 @@ public sealed partial class RaylibRenderer
         up = Vector3.Normalize(Vector3.Cross(forward, right));
 
         Rlgl.DisableBackfaceCulling();
-        DrawWorldSprites(UiRegistry.Of(engine).WorldSprites, right, up);
-        DrawParticles(engine.Animation.Effects, right, up);
+        int quads = DrawWorldSprites(UiRegistry.Of(engine).WorldSprites, right, up);
+        quads += DrawParticles(engine.Animation.Effects, right, up);
+        _triangles += 2 * quads;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void DrawWorldSprites(IReadOnlyList<WorldSprite> sprites, Vector3 right, Vector3 up)
+    private static int DrawWorldSprites(IReadOnlyList<WorldSprite> sprites, Vector3 right, Vector3 up)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
+        int drawn = 0;
         for (int i = 0; i < sprites.Count; i++)
         {
             var s = sprites[i];
@@ -51,11 +53,14 @@ public sealed partial class RaylibRenderer
             uint texture = sprite is null ? Rlgl.GetTextureIdDefault() : UiPainter.TextureId(sprite.Texture);
             var uv = sprite?.UvRect ?? Engine.Ui.Rect.Unit;
             Quad(corners, uv, s.Color, texture);
+            drawn++;
         }
+        return drawn;
     }
 
-    private static void DrawParticles(IReadOnlyList<ParticleEffect> effects, Vector3 right, Vector3 up)
+    private static int DrawParticles(IReadOnlyList<ParticleEffect> effects, Vector3 right, Vector3 up)
     {
+        int drawn = 0;
         Span<Vector3> corners = stackalloc Vector3[4];
         // Round, soft-edged dots: the interface's own rounded mask, whose half is all corner.
         var dot = BuiltinSprites.RoundedMask;
@@ -71,8 +76,10 @@ public sealed partial class RaylibRenderer
                 float half = p.Size * 0.5f;
                 Billboard(p.Position, right * half, up * half, corners);
                 Quad(corners, uv, p.Color, texture);
+                drawn++;
             }
         }
+        return drawn;
     }
 
     /// <summary>Corners bottom-left, top-left, top-right, bottom-right of a quad facing the camera.</summary>

@@ -9,9 +9,18 @@ namespace Runner.Engine.Raylib;
 public sealed partial class RaylibRenderer
 {
     private ScreenSize _screenSize;
+    private FogCulling _fog;
 
     /// <summary>Shapes sent to the GPU in the last frame, after culling: for measuring.</summary>
     public int ShapesDrawn { get; private set; }
+
+    /// <summary>Triangles of the world sent to the GPU in the last frame (shapes, shadows, sprites, particles): for measuring.</summary>
+    public int TrianglesDrawn { get; private set; }
+
+    /// <summary>Quads of the interface sent in the last frame: for measuring.</summary>
+    public int InterfaceQuadsDrawn { get; private set; }
+
+    private int _triangles;
 
     private void DrawWorld(GameEngine engine, WorldDrawList list)
     {
@@ -31,13 +40,15 @@ public sealed partial class RaylibRenderer
         // scenery behind the camera or off to the sides.
         var frustum = ViewFrustum.From(view);
         _screenSize = ScreenSize.From(view, RL.GetScreenHeight());
+        _fog = FogCulling.From(view);
 
         ShapesDrawn = 0;
+        _triangles = 0;
         DrawLit(list.Meshes, frustum, translucent: false);
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        DrawShadows(list, frustum);
+        DrawShadows(list, frustum, view);
         Rlgl.EnableBackfaceCulling();
 
         // See-through shapes last, without writing depth, so the solid world shows through them.
@@ -45,9 +56,10 @@ public sealed partial class RaylibRenderer
         DrawSpritesAndParticles(engine, view);
         Rlgl.EnableDepthMask();
         RL.EndMode3D();
+        TrianglesDrawn = _triangles;
     }
 
-    /// <summary>Draws the solid or the see-through shapes that may be in view and are large enough to see.</summary>
+    /// <summary>Draws the solid or the see-through shapes that may be in view, short of the fog's end, and large enough to see.</summary>
     private void DrawLit(ReadOnlySpan<MeshDrawItem> meshes, in ViewFrustum frustum, bool translucent)
     {
         for (int i = 0; i < meshes.Length; i++)
@@ -56,13 +68,15 @@ public sealed partial class RaylibRenderer
             if (item.IsTranslucent != translucent) continue;
             var center = item.World.Translation;
             float radius = ViewFrustum.BoundingRadius(item.World, item.Shape);
-            if (!frustum.MaySee(center, radius)) continue;
+            if (!frustum.MaySee(center, radius) || _fog.Hides(center, radius)) continue;
             int level = MeshDetail.Select(item.Shape, _screenSize.RadiusInPixels(center, radius));
             if (level == MeshDetail.Hidden) continue;
             var world = _meshes.Fit(item.Shape) * item.World;
             _materials.SetLitColor(item.Color);
-            RL.DrawMesh(_meshes.Get(item.Shape, level), _materials.Lit, ToRaylibMatrix(world));
+            var mesh = _meshes.Get(item.Shape, level);
+            RL.DrawMesh(mesh, _materials.Lit, ToRaylibMatrix(world));
             ShapesDrawn++;
+            _triangles += mesh.TriangleCount;
         }
     }
 

@@ -56,6 +56,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         try
         {
             if (_hasDestinationAlpha is null) ProbeDestinationAlpha();
+            ShapesDrawn = 0;
+            TrianglesDrawn = 0;
             DrawSky(list.Camera, width, height);
             if (list.Camera.HasCamera) DrawWorld(engine, list);
             PaintInterface(engine, width, height);
@@ -106,7 +108,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         try
         {
-            UiPainter.Paint(engine, width, height);
+            InterfaceQuadsDrawn = UiPainter.Paint(engine, width, height);
         }
         catch (Exception e)
         {

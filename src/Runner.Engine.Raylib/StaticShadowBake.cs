@@ -6,117 +6,99 @@ using RL = Raylib_cs.Raylib;
 namespace Runner.Engine.Raylib;
 
 /// <summary>
-/// The shadows of the shapes that keep still, baked into a few ground meshes when the set of them changes (once
-/// a level, in practice) instead of being flattened again every frame: neither the light nor the scenery moves.
-/// The meshes are cut into stretches along the track, so the stretches out of view are skipped.
+/// The shadows of the shapes that keep still, baked into ground meshes instead of being flattened again every
+/// frame: neither the light nor the scenery moves. The meshes are cut into stretches along the track, so the
+/// stretches out of view are skipped, and when the still set changes (a passed row of gates goes away) only the
+/// stretches it touched are uploaded again.
 /// </summary>
 internal sealed unsafe class StaticShadowBake : IDisposable
 {
-    /// <summary>Length of track, in world units, whose shadows share one mesh.</summary>
-    private const float StretchLength = 16f;
-
-    private readonly List<Stretch> _stretches = new();
+    private readonly ShadowBakePlan _plan = new();
+    private readonly Dictionary<int, Stretch> _meshes = new();
     private long _version = -1;
 
     /// <summary>Shadow triangles in the baked meshes.</summary>
     public int TriangleCount { get; private set; }
 
-    /// <summary>Bakes again when the draw list's set of still shadows has changed since the last bake.</summary>
+    /// <summary>Stretches uploaded since the bake began: for measuring.</summary>
+    public int StretchesUploaded { get; private set; }
+
+    /// <summary>Bakes again what changed when the draw list's set of still shadows has changed since the last bake.</summary>
     public void Update(WorldDrawList list, bool castsShadows, in Matrix4x4 flatten, float planeHeight, float opacity)
     {
         long version = list.StaticShadowVersion;
         if (version == _version) return;
         _version = version;
-        Release();
-        if (!castsShadows || list.StaticShadowCount == 0) return;
-
         byte alpha = (byte)(Math.Clamp(opacity, 0f, 1f) * 255f + 0.5f);
-        var byStretch = new Dictionary<int, StretchBuilder>();
-        Span<Vector2> outline = stackalloc Vector2[ShadowFootprint.MaxPoints];
-        var meshes = list.Meshes;
-        for (int i = 0; i < meshes.Length; i++)
+        if (castsShadows && list.StaticShadowCount > 0) _plan.Update(list.Meshes, flatten, planeHeight, alpha);
+        else _plan.Clear();
+
+        var removed = _plan.Removed;
+        for (int i = 0; i < removed.Count; i++) Unload(removed[i]);
+        var changed = _plan.Changed;
+        for (int i = 0; i < changed.Count; i++)
         {
-            ref readonly var item = ref meshes[i];
-            if (!item.CastsShadow || !item.ShadowIsStatic) continue;
-            int n = ShadowFootprint.Write(item.Shape, item.World, flatten, outline);
-            if (n == 0) continue;
-            int key = (int)MathF.Floor(Vector3.Transform(item.World.Translation, flatten).Z / StretchLength);
-            if (!byStretch.TryGetValue(key, out var builder)) byStretch[key] = builder = new StretchBuilder();
-            builder.AddFan(outline[..n], planeHeight);
-        }
-        foreach (var builder in byStretch.Values)
-        {
-            _stretches.Add(builder.Upload(alpha));
-            TriangleCount += builder.Points.Count / 3;
+            var stretch = changed[i];
+            Unload(stretch.Key);
+            if (stretch.PointCount == 0) continue;
+            _meshes.Add(stretch.Key, Upload(stretch, alpha));
+            TriangleCount += stretch.PointCount / 3;
+            StretchesUploaded++;
         }
     }
 
-    /// <summary>Draws the stretches that may be in view with the shadow material.</summary>
-    public void Draw(in ViewFrustum frustum, Material material)
+    /// <summary>Draws the stretches that may be in view short of the fog's end with the shadow material; returns the triangles sent.</summary>
+    public int Draw(in ViewFrustum frustum, in FogCulling fog, Material material)
     {
-        for (int i = 0; i < _stretches.Count; i++)
+        int triangles = 0;
+        foreach (var pair in _meshes)
         {
-            var s = _stretches[i];
-            if (frustum.MaySee(s.Center, s.Radius)) RL.DrawMesh(s.Mesh, material, Matrix4x4.Identity);
+            var s = pair.Value;
+            if (!frustum.MaySee(s.Center, s.Radius) || fog.Hides(s.Center, s.Radius)) continue;
+            RL.DrawMesh(s.Mesh, material, Matrix4x4.Identity);
+            triangles += s.Mesh.TriangleCount;
         }
+        return triangles;
     }
 
     public void Dispose()
     {
-        Release();
+        foreach (var pair in _meshes) RL.UnloadMesh(pair.Value.Mesh);
+        _meshes.Clear();
+        _plan.Clear();
+        TriangleCount = 0;
         _version = -1;
     }
 
-    private void Release()
+    private void Unload(int key)
     {
-        for (int i = 0; i < _stretches.Count; i++) RL.UnloadMesh(_stretches[i].Mesh);
-        _stretches.Clear();
-        TriangleCount = 0;
+        if (!_meshes.Remove(key, out var old)) return;
+        TriangleCount -= old.Mesh.TriangleCount;
+        RL.UnloadMesh(old.Mesh);
+    }
+
+    private static Stretch Upload(ShadowBakeStretch stretch, byte alpha)
+    {
+        var points = stretch.Points;
+        int count = points.Length;
+        var mesh = new Mesh(count, count / 3);
+        // Raylib frees these with the mesh.
+        mesh.Vertices = (float*)RL.MemAlloc((uint)(count * 3 * sizeof(float)));
+        mesh.Colors = (byte*)RL.MemAlloc((uint)(count * 4));
+        for (int i = 0; i < count; i++)
+        {
+            var p = RightHandedSpace.Point(points[i]);
+            mesh.Vertices[i * 3] = p.X;
+            mesh.Vertices[i * 3 + 1] = p.Y;
+            mesh.Vertices[i * 3 + 2] = p.Z;
+            mesh.Colors[i * 4] = 0;
+            mesh.Colors[i * 4 + 1] = 0;
+            mesh.Colors[i * 4 + 2] = 0;
+            mesh.Colors[i * 4 + 3] = alpha;
+        }
+        RL.UploadMesh(ref mesh, false);
+        return new Stretch(mesh, stretch.Center, stretch.Radius);
     }
 
     private readonly record struct Stretch(Mesh Mesh, Vector3 Center, float Radius);
-
-    /// <summary>Gathers one stretch's triangles (world space) and uploads them as a mesh in Raylib's space.</summary>
-    private sealed class StretchBuilder
-    {
-        public List<Vector3> Points { get; } = new();
-
-        public void AddFan(ReadOnlySpan<Vector2> outline, float height)
-        {
-            // Convex, so a fan from the first corner covers it once.
-            for (int i = 1; i + 1 < outline.Length; i++)
-            {
-                Points.Add(new Vector3(outline[0].X, height, outline[0].Y));
-                Points.Add(new Vector3(outline[i].X, height, outline[i].Y));
-                Points.Add(new Vector3(outline[i + 1].X, height, outline[i + 1].Y));
-            }
-        }
-
-        public Stretch Upload(byte alpha)
-        {
-            int count = Points.Count;
-            var mesh = new Mesh(count, count / 3);
-            mesh.Vertices = (float*)RL.MemAlloc((uint)(count * 3 * sizeof(float)));
-            mesh.Colors = (byte*)RL.MemAlloc((uint)(count * 4));
-            var min = new Vector3(float.MaxValue);
-            var max = new Vector3(float.MinValue);
-            for (int i = 0; i < count; i++)
-            {
-                var world = Points[i];
-                min = Vector3.Min(min, world);
-                max = Vector3.Max(max, world);
-                var p = RightHandedSpace.Point(world);
-                mesh.Vertices[i * 3] = p.X;
-                mesh.Vertices[i * 3 + 1] = p.Y;
-                mesh.Vertices[i * 3 + 2] = p.Z;
-                mesh.Colors[i * 4] = 0;
-                mesh.Colors[i * 4 + 1] = 0;
-                mesh.Colors[i * 4 + 2] = 0;
-                mesh.Colors[i * 4 + 3] = alpha;
-            }
-            RL.UploadMesh(ref mesh, false);
-            var center = (min + max) * 0.5f;
-            return new Stretch(mesh, center, (max - min).Length() * 0.5f);
-        }
-    }
 }

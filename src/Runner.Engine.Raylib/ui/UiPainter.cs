@@ -13,11 +13,13 @@ internal static class UiPainter
     private static readonly UiDrawList List = new();
     private static readonly UiTextureCache Textures = new();
 
-    public static void Paint(GameEngine engine, int width, int height)
+    /// <summary>Draws the interface; returns the number of quads sent.</summary>
+    public static int Paint(GameEngine engine, int width, int height)
     {
         UiDrawListBuilder.Build(engine, width, height, List);
         Textures.BeginFrame();
-        if (List.Count == 0) return;
+        int count = List.Count;
+        if (count == 0) return 0;
 
         // Flush what the world pass queued, and draw both windings: mirrored elements turn their quads over.
         // The interface lies on top of everything, so depth plays no part (the 3D pass already left it off).
@@ -36,6 +38,7 @@ internal static class UiPainter
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         List.Clear();
+        return count;
     }
 
     /// <summary>The GPU texture of an engine texture, for the world pass's sprites; uploaded on first use.</summary>

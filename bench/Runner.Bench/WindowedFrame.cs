@@ -1,0 +1,18 @@
+namespace Runner.Bench;
+
+/// <summary>What one measured frame in the window cost and drew.</summary>
+internal struct WindowedFrame
+{
+    public double Micros;
+    public double DrawMicros;
+    public long Bytes;
+    public long DrawBytes;
+    public int Shapes;
+    public int Triangles;
+    public int InterfaceQuads;
+
+    /// <summary>A collection of the youngest generation ran during the frame.</summary>
+    public bool Collected;
+
+    public FramePhase Phase;
+}
