@@ -65,6 +65,17 @@ internal static class FrameProfile
             ? Measure(host, frames, LevelFrameHarness.IsRunning)
             : 1);
 
+    /// <summary>
+    /// The same over the rest of the level: the run, the finish and the completed screen, until the next level is
+    /// requested. PROFILE_ALLOC=1 lists each step of each frame that allocated, with the frame's phase.
+    /// </summary>
+    public static int RunFinish(int frames) => LevelFrameHarness.WithDataDirectory(dir =>
+    {
+        if (LevelFrameHarness.StartRunning(dir, "profile-finish") is not { } host) return 1;
+        var scene = host.Engine.Scenes.ActiveScene;
+        return Measure(host, frames, e => ReferenceEquals(e.Scenes.ActiveScene, scene) && e.Scenes.PendingLoad is null);
+    });
+
     private static int Measure(HeadlessHost host, int frames, Func<GameEngine, bool> goOn)
     {
         var engine = host.Engine;
@@ -83,7 +94,7 @@ internal static class FrameProfile
                 ticks[s][f] = Stopwatch.GetTimestamp() - start;
                 long got = GC.GetAllocatedBytesForCurrentThread() - allocated;
                 bytes[s] += got;
-                if (got != 0 && Environment.GetEnvironmentVariable("PROFILE_ALLOC") is not null) Console.WriteLine($"frame {f} step {Steps[s].Name}: {got} B");
+                if (got != 0 && Environment.GetEnvironmentVariable("PROFILE_ALLOC") is not null) Console.WriteLine($"frame {f} ({FramePhaseReader.Read(engine)}) step {Steps[s].Name}: {got} B");
             }
         }
 

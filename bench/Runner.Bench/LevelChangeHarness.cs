@@ -85,12 +85,17 @@ internal static class LevelChangeHarness
         for (int f = 0; f < FramesAround; f++)
         {
             int collections = GC.CollectionCount(0);
+            long jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+            var jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             double t = Time(engine);
             if (after is null) continue;
             after[index * FramesAround + f] = t;
             if (GC.CollectionCount(0) != collections) _collectionsAfter[f]++;
             if (Environment.GetEnvironmentVariable("LEVEL_CHANGE_TRACE") is not null && t > 1000)
-                Console.WriteLine($"change {index} to Level{number}: frame {f + 1} after took {Stats.F(t)} us");
+                Console.WriteLine($"change {index} to Level{number}: frame {f + 1} after took {Stats.F(t)} us; "
+                    + $"{System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitted} methods compiled on this thread in it, "
+                    + $"{Stats.F((System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalMilliseconds * 1000)} us of compiling, "
+                    + $"{System.Runtime.JitInfo.GetCompiledMethodCount()} compiled in the process so far");
         }
     }
 

@@ -15,6 +15,9 @@ internal static class Program
                                   settings menu, against the same frames without them
           profile-level [--frames N]
                                   the level's frame step by step, while the runner runs
+          profile-finish [--frames N]
+                                  the same from the running level through the finish and the completed screen to
+                                  the next level's request
           level-change [--changes N]
                                   a level change: the request to the end of the new scene's first frame, and the
                                   frames either side, over N changes through all the levels
@@ -53,6 +56,7 @@ internal static class Program
                 "profile" => FrameProfile.Run(BenchArgs.Int(rest, "--frames", 2000)),
                 "presentation" => PresentationCostHarness.Run(BenchArgs.Int(rest, "--frames", 240), pairs: 5),
                 "profile-level" => FrameProfile.RunLevel(BenchArgs.Int(rest, "--frames", 600)),
+                "profile-finish" => FrameProfile.RunFinish(BenchArgs.Int(rest, "--frames", 3000)),
                 "level-change" => LevelChangeHarness.Run(BenchArgs.Int(rest, "--changes", 100)),
                 "startup" => StartupBenchmark.Run(BenchArgs.Int(rest, "--runs", 5)),
                 "windowed" => WindowedBenchmark.Run(rest, level: false),

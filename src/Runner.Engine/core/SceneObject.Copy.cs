@@ -48,6 +48,8 @@ public sealed partial class SceneObject
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
         copy.Transform.LocalRotation = source.Transform.LocalRotation;
         copy.Transform.LocalScale = source.Transform.LocalScale;
+        // A copy made in the middle of a run (a life icon) lays out on the frame it appears; its slot is made here.
+        if (source.Transform.UiLayout is not null) copy.Transform.UiLayout = new Runner.Engine.Ui.UiLayoutSlot();
         map[source] = copy;
         map[source.Transform] = copy.Transform;
 

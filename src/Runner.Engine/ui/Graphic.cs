@@ -50,5 +50,6 @@ public abstract class Graphic : Component
     /// <summary>Adds the graphic's quads for one frame.</summary>
     internal abstract void Populate(UiDrawContext context, in UiNode node);
 
-    protected internal override void OnCloned() => DrawCache = null;
+    // The copy's quads are its own; their storage is made with the copy, which allocates anyway, not at its first draw.
+    protected internal override void OnCloned() => (DrawCache = new UiGraphicCache()).Reserve(ExpectedQuads);
 }

@@ -110,6 +110,7 @@ public sealed partial class TextLabel : Graphic
         _lineEnds = new List<int>();
         _builtSize = new Vector2(float.NaN);
         MarkChanged();
+        PrepareToShow();
     }
 
     // A character a quad; a short text or one set only later (a pooled number) still gets room for a few.

@@ -17,6 +17,8 @@ public sealed class UiScenePreparationTests
         "number",
         // A whole hidden panel: a backing with a caption on it.
         "panel",
+        // A copy of the hidden panel made after the build, as a life icon is made from its template.
+        "copy",
     };
 
     [Theory]
@@ -50,6 +52,8 @@ public sealed class UiScenePreparationTests
             });
             ui.Engine.Scenes.LoadScene("Built");
             for (int i = 0; i < 3; i++) { ui.Host.Step(); ui.Draw(); }
+            // Copying allocates the copy; its first draw must not.
+            if (kind == "copy") hidden = SceneObject.Instantiate(hidden, hidden.Transform.Parent);
             int before = ui.List.Count;
 
             long allocated = GC.GetAllocatedBytesForCurrentThread();
