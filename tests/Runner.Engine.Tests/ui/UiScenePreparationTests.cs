@@ -37,6 +37,10 @@ public sealed class UiScenePreparationTests
                 // A label drawn from the start puts the digits into the font's atlas, as the game's counters do.
                 ui.Element("Counter", new Vector2(300, 80), new Vector2(0, 300), canvas.SceneObject).SceneObject
                     .AddComponent<TextLabel>().Text = "+-0123456789 Level";
+                // And a rounded image drawn from the start makes the process's shared corner pieces, as the game's
+                // cards do; without it, whichever test draws the first rounded image pays for them.
+                ui.Element("Card", new Vector2(200, 100), new Vector2(0, -300), canvas.SceneObject).SceneObject
+                    .AddComponent<Image>().CornerRadius = 16;
                 hidden = ui.Element("Hidden", new Vector2(200, 100), default, canvas.SceneObject).SceneObject;
                 switch (kind)
                 {
