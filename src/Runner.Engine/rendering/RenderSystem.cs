@@ -15,6 +15,7 @@ public sealed class RenderSystem
     private readonly List<BlobShadow> _shadows = new();
 
     private LightView _bakedLight = LightView.None;
+    private ulong _bakedMembers;
 
     internal RenderSystem(GameEngine engine) => _engine = engine;
 
@@ -57,6 +58,7 @@ public sealed class RenderSystem
 
         bool staticSetChanged = false;
         int staticCount = 0;
+        ulong staticMembers = 0;
         for (int i = 0; i < _meshes.Count; i++)
         {
             var m = _meshes[i];
@@ -67,17 +69,24 @@ public sealed class RenderSystem
             {
                 baked = m.TrackMotion(world, out bool changed) == ShadowMotion.Still;
                 staticSetChanged |= changed;
-                if (baked) staticCount++;
+                if (baked)
+                {
+                    staticCount++;
+                    staticMembers += MemberMark(m);
+                }
             }
             DrawList.Add(m, world, m.Shape, m.Color, m.CastsShadow, baked);
         }
-        // A still shape that is hidden, stops casting or goes away changes the count without changing its motion.
+        // A still shape that is hidden, stops casting or goes away changes the count without changing its motion;
+        // one hidden while another comes back in the same frame keeps the count, but not the members' sum.
         var shadowLight = DrawList.Light;
-        if (staticSetChanged || staticCount != DrawList.StaticShadowCount || !SameShadowLight(shadowLight, _bakedLight))
+        if (staticSetChanged || staticCount != DrawList.StaticShadowCount || staticMembers != _bakedMembers
+            || !SameShadowLight(shadowLight, _bakedLight))
         {
             DrawList.StaticShadowVersion++;
         }
         DrawList.StaticShadowCount = staticCount;
+        _bakedMembers = staticMembers;
         _bakedLight = shadowLight;
 
         for (int i = 0; i < _shadows.Count; i++)
@@ -88,6 +97,15 @@ public sealed class RenderSystem
             DrawList.Add(new ShadowDrawItem(s, new System.Numerics.Vector3(p.X, s.GroundHeight, p.Z), s.Radius, MathF.Min(1f, s.Opacity)));
         }
         DrawList.End();
+    }
+
+    /// <summary>A well-mixed number per renderer; sums of them tell two sets of shapes apart whatever their order.</summary>
+    private static ulong MemberMark(MeshRenderer renderer)
+    {
+        ulong z = (ulong)(uint)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(renderer) + 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        return z ^ (z >> 31);
     }
 
     private static bool SameShadowLight(in LightView a, in LightView b) =>

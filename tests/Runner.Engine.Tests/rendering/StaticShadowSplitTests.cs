@@ -125,6 +125,28 @@ public class StaticShadowSplitTests
     }
 
     [Fact]
+    public void BakedShadows_ShouldBeBakedAgain_WhenOneStillShapeHidesAsAnotherComesBack()
+    {
+        var host = new HeadlessHost();
+        var first = Caster("first", new Vector3(-2f, 0f, 0f));
+        var second = Caster("second", new Vector3(2f, 0f, 0f));
+        var list = host.Engine.Rendering.DrawList;
+        host.Step(2);
+        second.Visible = false;
+        host.Step(2);
+        Assert.Equal(1, list.StaticShadowCount);
+        long baked = list.StaticShadowVersion;
+
+        // The same count of still casters, but another one: the bake holds the wrong shadow.
+        first.Visible = false;
+        second.Visible = true;
+        host.Step();
+
+        Assert.Equal(1, list.StaticShadowCount);
+        Assert.NotEqual(baked, list.StaticShadowVersion);
+    }
+
+    [Fact]
     public void BakedShadows_ShouldBeBakedAgain_WhenTheLightTurns()
     {
         var host = new HeadlessHost();
