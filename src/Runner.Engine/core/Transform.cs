@@ -27,6 +27,12 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>
+    /// Makes room for <paramref name="capacity"/> children at once, for an object that lends itself children during
+    /// play (a pool's holder), so taking them in allocates nothing then.
+    /// </summary>
+    public void EnsureChildCapacity(int capacity) => _children.EnsureCapacity(capacity);
+
     /// <summary>Index among the parent's children (or among the scene's roots).</summary>
     public int SiblingIndex
     {
