@@ -34,8 +34,9 @@ public sealed class PickupPops : Component
         }
     }
 
-    // The looks are lent to this holder as children; its list of children is sized for all of them up front.
-    protected override void Awake() => Transform.EnsureChildCapacity(Transform.ChildCount + PoolSize);
+    // The looks are lent to this holder as children, beside the children its object already has (the bursts);
+    // its list of children is sized for all of them before the first frame.
+    protected override void Start() => Transform.EnsureChildCapacity(Transform.ChildCount + PoolSize);
 
     /// <summary>Pops <paramref name="look"/>, a child of the hidden pickup, where it stands.</summary>
     public void Pop(Transform? look)
