@@ -1,16 +1,6 @@
-using Runner.Engine.Core;
-using Runner.Engine.Ui;
-
 namespace Runner.Game.Presentation;
 
 /// <summary>The light and dark text colour of a text label.</summary>
-public sealed class TMP_UITR : ThemeResolver<TextLabel>
+public sealed class TMP_UITR : TextColorResolver
 {
-    public Color lightTheme = Color.White;
-    public Color darkTheme = Color.White;
-
-    public Color LightTheme => lightTheme;
-    public Color DarkTheme => darkTheme;
-
-    protected override void Apply(TextLabel element, bool isDarkTheme) => element.Color = isDarkTheme ? darkTheme : lightTheme;
 }
