@@ -15,7 +15,12 @@ internal static class FrameProfile
 
     // At 60 frames per second a frame holds at most one fixed step, so taking the fixed updates and then the
     // trigger steps as two steps keeps the loop's order.
-    private static readonly (string Name, Action<GameEngine> Run)[] Steps =
+    public const string UpdateStep = "update";
+
+    public const string LateUpdateStep = "late update";
+
+    /// <summary>The frame's steps in the engine's order, each with the name the report gives it.</summary>
+    public static readonly (string Name, Action<GameEngine> Run)[] Steps =
     {
         ("scene load, time, input", e =>
         {
@@ -31,7 +36,7 @@ internal static class FrameProfile
         ("triggers", e => Fixed(e, static x => x.Triggers.Step())),
         ("interface layout", e => UiLayoutPass.Run(e)),
         ("pointer events", e => e.Events.Process()),
-        ("update", e => e.Lifecycle.Update()),
+        (UpdateStep, e => e.Lifecycle.Update()),
         ("update signal", e => e.UpdateSignal.Invoke()),
         ("coroutines, continuations", e =>
         {
@@ -40,7 +45,7 @@ internal static class FrameProfile
         }),
         ("tweens", e => e.Tweens.Step(e.Clock.FrameDelta, e.Clock.UnscaledDeltaTime)),
         ("animators, particles", e => e.Animation.Step(e.Clock.FrameDelta)),
-        ("late update", e => e.Lifecycle.LateUpdate()),
+        (LateUpdateStep, e => e.Lifecycle.LateUpdate()),
         ("audio", e => e.Audio.Step()),
         ("world draw list", e => e.Rendering.BuildFrame()),
         ("interface draw list", e => e.Renderer.Render(e)),

@@ -15,6 +15,8 @@ internal static class Program
                                   settings menu, against the same frames without them
           profile-level [--frames N]
                                   the level's frame step by step, while the runner runs
+          profile-components [--frames N]
+                                  the running level's update and late update steps, by component type
           profile-finish [--frames N]
                                   the same from the running level through the finish and the completed screen to
                                   the next level's request
@@ -56,6 +58,7 @@ internal static class Program
                 "profile" => FrameProfile.Run(BenchArgs.Int(rest, "--frames", 2000)),
                 "presentation" => PresentationCostHarness.Run(BenchArgs.Int(rest, "--frames", 240), pairs: 5),
                 "profile-level" => FrameProfile.RunLevel(BenchArgs.Int(rest, "--frames", 600)),
+                "profile-components" => ComponentProfile.Run(BenchArgs.Int(rest, "--frames", 600)),
                 "profile-finish" => FrameProfile.RunFinish(BenchArgs.Int(rest, "--frames", 3000)),
                 "level-change" => LevelChangeHarness.Run(BenchArgs.Int(rest, "--changes", 100)),
                 "startup" => StartupBenchmark.Run(BenchArgs.Int(rest, "--runs", 5)),

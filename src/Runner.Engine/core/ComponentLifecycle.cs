@@ -60,6 +60,12 @@ internal sealed class ComponentLifecycle
         _starting.Clear();
     }
 
+    /// <summary>The live components that take the update step, holes included: for the bench's breakdown by type.</summary>
+    internal StepList UpdateList => _update;
+
+    /// <summary>The same for the late update step.</summary>
+    internal StepList LateUpdateList => _late;
+
     public void FixedUpdate() => RunPass(_fixed, ComponentSteps.FixedUpdate);
 
     public void Update() => RunPass(_update, ComponentSteps.Update);
