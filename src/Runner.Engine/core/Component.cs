@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Runner.Engine.Core;
 
 /// <summary>
@@ -5,6 +7,9 @@ namespace Runner.Engine.Core;
 /// wake once, enable/disable as it becomes live or not, start once before its first update,
 /// then update, fixed update and late update while live, destroy once at the end.
 /// </summary>
+// Every component type keeps its fields and methods for reflection, trimmed or compiled ahead of time alike: a
+// copy remaps its fields and the frame looks up which steps it overrides (see ComponentMembers).
+[DynamicallyAccessedMembers(ComponentMembers.Reflected)]
 public abstract partial class Component
 {
     private bool _enabled = true;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Runner.Engine.Core;
@@ -75,6 +76,7 @@ public sealed partial class SceneObject
         ApplyActivation();
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = ComponentMembers.BaseWalkJustification)]
     private static void RemapFields(Component copy, Dictionary<object, object> map)
     {
         for (var type = copy.GetType(); type is not null && type != typeof(Component); type = type.BaseType)
@@ -90,6 +92,11 @@ public sealed partial class SceneObject
         }
     }
 
+    // A list is copied as a new list of its own type. Only lists of references get here, and a list of references
+    // runs the one shared body of List<T>'s constructor, which the dependency keeps for reflection; the type itself
+    // exists, since the template's list is an instance of it.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "List<T> of a reference type: its constructor is kept by the dependency above.")]
     private static object Remap(object value, Dictionary<object, object> map)
     {
         if (map.TryGetValue(value, out var mapped)) return mapped;

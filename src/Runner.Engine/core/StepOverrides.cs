@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Runner.Engine.Core;
@@ -13,7 +14,7 @@ internal static class StepOverrides
     private static readonly Dictionary<Type, ComponentSteps> Known = new();
     private static readonly object Gate = new();
 
-    public static ComponentSteps Of(Type type)
+    public static ComponentSteps Of([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type type)
     {
         lock (Gate)
         {
@@ -24,7 +25,7 @@ internal static class StepOverrides
         }
     }
 
-    private static ComponentSteps Find(Type type)
+    private static ComponentSteps Find([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type type)
     {
         var steps = ComponentSteps.None;
         if (Overrides(type, nameof(Component.FixedUpdate), Type.EmptyTypes)) steps |= ComponentSteps.FixedUpdate;
@@ -34,7 +35,9 @@ internal static class StepOverrides
         return steps;
     }
 
-    private static bool Overrides(Type type, string name, Type[] parameters)
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = ComponentMembers.BaseWalkJustification)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = ComponentMembers.BaseWalkJustification)]
+    private static bool Overrides([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type type, string name, Type[] parameters)
     {
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {

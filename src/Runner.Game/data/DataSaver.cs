@@ -69,7 +69,7 @@ public static class DataSaver
         string text;
         try
         {
-            text = JsonSerializer.Serialize(value, StoreJson.Options);
+            text = JsonSerializer.Serialize(value, StoreJson.InfoOf<T>());
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
@@ -91,7 +91,7 @@ public static class DataSaver
         T? read;
         try
         {
-            read = JsonSerializer.Deserialize<T>(text, StoreJson.Options);
+            read = JsonSerializer.Deserialize(text, StoreJson.InfoOf<T>());
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
