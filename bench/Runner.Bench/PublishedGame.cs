@@ -4,7 +4,7 @@ namespace Runner.Bench;
 
 /// <summary>
 /// Publishes the game from this repository's sources into a folder beside the bench, the way a player gets the
-/// fast start (ReadyToRun, precompiled for this machine), so the start-up bench can time it beside the plain build.
+/// fast start (compiled ahead of time to native code for this machine), so the start-up bench can time it beside the plain build.
 /// </summary>
 internal static class PublishedGame
 {

@@ -15,6 +15,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        StartupTrace.BeginIfAsked();
         var options = CommandLine.Parse(args, out var error);
         if (options is null)
         {
@@ -43,6 +44,7 @@ internal static class Program
         using (folderLock)
         {
             using var logs = LogSetup.AttachConsoleAndFile(dataDirectory);
+            StartupTrace.Mark("data folder locked, log open");
             if (locked == DataFolderLockResult.Unavailable)
             {
                 Log.Warning($"The data folder cannot be locked ({lockProblem}); a second game started on it could overwrite this one's progress.");
@@ -92,6 +94,7 @@ internal static class Program
         // Opening the window takes the main thread for a good while; what the first level needs besides it is
         // made meanwhile.
         var assets = options.Demo ? null : StartupAssets.Begin(SceneOptionsFor(options));
+        StartupTrace.Mark("start-up assets begun");
         using var host = RaylibHost.Open(new RaylibHostOptions
         {
             VSync = options.VSync,
@@ -101,9 +104,12 @@ internal static class Program
             QuitSignals = signals,
         });
         if (host is null) return ExitFailed;
+        StartupTrace.Mark("window open");
 
         var engine = new GameEngine(EngineOptionsFor(options, dataDirectory, host));
+        StartupTrace.Mark("engine made");
         OpenGame(engine, options, assets);
+        StartupTrace.Mark("game opened");
         int result = host.Run(engine, options.Frames, options.ScreenshotPath);
         ReportSignal(signals);
         return ReportUnsaved(engine) ? ExitFailed : result;
@@ -142,6 +148,7 @@ internal static class Program
         var sceneOptions = SceneOptionsFor(options);
         assets ??= StartupAssets.LoadNow(sceneOptions);
         assets.Complete();
+        StartupTrace.Mark("start-up assets taken over");
         if (options.Autoplay != AutopilotMode.Off) Log.Info($"Autopilot: {options.Autoplay}.");
         GameScenes.Register(engine, sceneOptions, assets);
         if (options.Level is { } level) OpenLevel(level);
