@@ -91,6 +91,7 @@ internal static class Program
 
     private static int RunWindowed(AppOptions options, string dataDirectory, QuitSignals signals)
     {
+        StartupJitProfile.Start(dataDirectory);
         // Opening the window takes the main thread for a good while; what the first level needs besides it is
         // made meanwhile.
         var assets = options.Demo ? null : StartupAssets.Begin(SceneOptionsFor(options));
