@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runner.Engine.Rendering;
 using Runner.Engine.Ui;
 
 namespace Runner.Engine.Core;
@@ -17,6 +18,9 @@ public sealed class Transform
 
     /// <summary>The interface layout kept for this object; null until the interface first lays it out.</summary>
     internal UiLayoutSlot? UiLayout { get; set; }
+
+    /// <summary>The first live renderer drawn at this transform (the rest follow it), told when the world matrix goes out of date.</summary>
+    internal MeshRenderer? Renderers { get; set; }
 
     /// <summary>The scene object this transform places.</summary>
     public SceneObject SceneObject { get; }
@@ -214,6 +218,8 @@ public sealed class Transform
         // A dirty transform's descendants are dirty too, so the walk can stop here.
         if (_worldDirty) return;
         _worldDirty = true;
+        // Only this clean-to-dirty step tells the renderers: the draw list reads them back, which cleans them again.
+        for (var r = Renderers; r is not null; r = r.NextOnTransform) r.OnWorldChanged();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
