@@ -226,12 +226,7 @@ public sealed class Transform
     private void Recompute()
     {
         if (Parent is null) Trs.Compose(_localPosition, _localRotation, _localScale, ref _localToWorld);
-        else
-        {
-            Matrix4x4 local = default;
-            Trs.Compose(_localPosition, _localRotation, _localScale, ref local);
-            _localToWorld = local * Parent.LocalToWorldRef;
-        }
+        else Trs.ComposeUnder(_localPosition, _localRotation, _localScale, Parent.LocalToWorldRef, ref _localToWorld);
         _worldDirty = false;
     }
 
