@@ -125,7 +125,8 @@ internal sealed class LiveMeshList
             if (before.DrawIndex >= 0) { slot = before.DrawIndex + 1; break; }
         }
 
-        list.EnsureMeshCapacity(slot + Count);
+        // At most every live renderer is drawn; that bounds the new end wherever the tail starts.
+        list.EnsureMeshCapacity(Count);
         int kept = from;
         for (int i = from; i < _liveEnd; i++)
         {
