@@ -218,7 +218,8 @@ public sealed class Transform
         // A dirty transform's descendants are dirty too, so the walk can stop here.
         if (_worldDirty) return;
         _worldDirty = true;
-        // Only this clean-to-dirty step tells the renderers: the draw list reads them back, which cleans them again.
+        // Only this clean-to-dirty step tells the renderers. A drawn one is read back at the next build, which cleans
+        // the matrix for the next change to tell; a hidden one is read when it shows again.
         for (var r = Renderers; r is not null; r = r.NextOnTransform) r.OnWorldChanged();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }

@@ -193,4 +193,32 @@ public class IncrementalDrawListTests
         Assert.Equal(Vector3.Zero, ItemOf(list, copy).World.Translation);
         Assert.True(ItemOf(list, copy).ShadowIsStatic);
     }
+
+    [Fact]
+    public void List_ShouldBeLaidOutAgainOnlyWhenShapesJoinOrLeaveIt()
+    {
+        var host = new HeadlessHost();
+        var shapes = new List<MeshRenderer>();
+        for (int i = 0; i < 20; i++) shapes.Add(Shape("shape" + i, new Vector3(0f, 0f, i)));
+        var rendering = host.Engine.Rendering;
+        host.Step(3);
+        long settled = rendering.MeshRelayouts;
+
+        // Moving, turning and recolouring shapes change their slots, not the list's order.
+        for (int frame = 0; frame < 5; frame++)
+        {
+            shapes[3].Transform.LocalPosition = new Vector3(frame, 0f, 3f);
+            shapes[7].Transform.LocalEulerAngles = new Vector3(0f, frame * 10f, 0f);
+            shapes[11].Color = new Color(frame / 5f, 0f, 0f);
+            shapes[15].Shape = frame % 2 == 0 ? PrimitiveShape.Sphere : PrimitiveShape.Cube;
+            host.Step();
+        }
+        Assert.Equal(settled, rendering.MeshRelayouts);
+
+        shapes[5].Visible = false;
+        shapes[9].Enabled = false;
+        host.Step();
+        Assert.Equal(settled + 1, rendering.MeshRelayouts);
+        Assert.Equal(18, rendering.DrawList.Meshes.Length);
+    }
 }
