@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runner.Engine.Rendering;
 using Runner.Engine.Ui;
 
 namespace Runner.Engine.Core;
@@ -17,6 +18,9 @@ public sealed class Transform
 
     /// <summary>The interface layout kept for this object; null until the interface first lays it out.</summary>
     internal UiLayoutSlot? UiLayout { get; set; }
+
+    /// <summary>The first live renderer drawn at this transform (the rest follow it), told when the world matrix goes out of date.</summary>
+    internal MeshRenderer? Renderers { get; set; }
 
     /// <summary>The scene object this transform places.</summary>
     public SceneObject SceneObject { get; }
@@ -214,18 +218,16 @@ public sealed class Transform
         // A dirty transform's descendants are dirty too, so the walk can stop here.
         if (_worldDirty) return;
         _worldDirty = true;
+        // Only this clean-to-dirty step tells the renderers. A drawn one is read back at the next build, which cleans
+        // the matrix for the next change to tell; a hidden one is read when it shows again.
+        for (var r = Renderers; r is not null; r = r.NextOnTransform) r.OnWorldChanged();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     private void Recompute()
     {
         if (Parent is null) Trs.Compose(_localPosition, _localRotation, _localScale, ref _localToWorld);
-        else
-        {
-            Matrix4x4 local = default;
-            Trs.Compose(_localPosition, _localRotation, _localScale, ref local);
-            _localToWorld = local * Parent.LocalToWorldRef;
-        }
+        else Trs.ComposeUnder(_localPosition, _localRotation, _localScale, Parent.LocalToWorldRef, ref _localToWorld);
         _worldDirty = false;
     }
 

@@ -3,23 +3,21 @@ using Runner.Engine.Core;
 namespace Runner.Engine.Rendering;
 
 /// <summary>
-/// Knows the live cameras, lights, shapes and blob shadows, and gathers them into the frame's
-/// <see cref="WorldDrawList"/> at the drawing step.
+/// Knows the live cameras, lights, shapes and blob shadows, and brings the frame's <see cref="WorldDrawList"/> up
+/// to date with them at the drawing step.
 /// </summary>
 public sealed class RenderSystem
 {
     private readonly GameEngine _engine;
-    private readonly List<MeshRenderer> _meshes = new();
+    private readonly LiveMeshList _meshes = new();
+    private readonly StaticShadowSet _bakedShadows = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<DirectionalLight> _lights = new();
     private readonly List<BlobShadow> _shadows = new();
 
-    private LightView _bakedLight = LightView.None;
-    private ulong _bakedMembers;
-
     internal RenderSystem(GameEngine engine) => _engine = engine;
 
-    /// <summary>The list the renderer draws; rebuilt every frame.</summary>
+    /// <summary>The list the renderer draws; kept from frame to frame and brought up to date at each build.</summary>
     public WorldDrawList DrawList { get; } = new();
 
     /// <summary>The first camera that went live and still is.</summary>
@@ -32,7 +30,10 @@ public sealed class RenderSystem
 
     internal void Add(MeshRenderer renderer) => _meshes.Add(renderer);
 
-    internal void Remove(MeshRenderer renderer) => _meshes.Remove(renderer);
+    internal void Remove(MeshRenderer renderer) => _meshes.Remove(renderer, _bakedShadows);
+
+    /// <summary>How many builds laid out part of the shape list again because shapes joined or left it.</summary>
+    internal long MeshRelayouts => _meshes.Relayouts;
 
     internal void Add(Camera camera) => _cameras.Add(camera);
 
@@ -46,7 +47,7 @@ public sealed class RenderSystem
 
     internal void Remove(BlobShadow shadow) => _shadows.Remove(shadow);
 
-    /// <summary>Fills the draw list from the components that are live now.</summary>
+    /// <summary>Brings the draw list up to date with the components that are live now.</summary>
     internal void BuildFrame()
     {
         var camera = MainCamera;
@@ -56,38 +57,8 @@ public sealed class RenderSystem
             camera is null ? CameraView.None : CameraView.From(camera),
             light is null ? LightView.None : LightView.From(light));
 
-        bool staticSetChanged = false;
-        int staticCount = 0;
-        ulong staticMembers = 0;
-        for (int i = 0; i < _meshes.Count; i++)
-        {
-            var m = _meshes[i];
-            if (!m.Visible || m.Color.A <= 0f) continue;
-            ref readonly var world = ref m.Transform.LocalToWorldRef;
-            bool baked = false;
-            if (m.CastsShadow)
-            {
-                baked = m.TrackMotion(world, out bool changed) == ShadowMotion.Still;
-                staticSetChanged |= changed;
-                if (baked)
-                {
-                    staticCount++;
-                    staticMembers += MemberMark(m);
-                }
-            }
-            DrawList.Add(m, world, m.Shape, m.Color, m.CastsShadow, baked);
-        }
-        // A still shape that is hidden, stops casting or goes away changes the count without changing its motion;
-        // one hidden while another comes back in the same frame keeps the count, but not the members' sum.
-        var shadowLight = DrawList.Light;
-        if (staticSetChanged || staticCount != DrawList.StaticShadowCount || staticMembers != _bakedMembers
-            || !SameShadowLight(shadowLight, _bakedLight))
-        {
-            DrawList.StaticShadowVersion++;
-        }
-        DrawList.StaticShadowCount = staticCount;
-        _bakedMembers = staticMembers;
-        _bakedLight = shadowLight;
+        _meshes.Update(DrawList, _bakedShadows);
+        _bakedShadows.EndFrame(DrawList);
 
         for (int i = 0; i < _shadows.Count; i++)
         {
@@ -98,17 +69,4 @@ public sealed class RenderSystem
         }
         DrawList.End();
     }
-
-    /// <summary>A well-mixed number per renderer; sums of them tell two sets of shapes apart whatever their order.</summary>
-    private static ulong MemberMark(MeshRenderer renderer)
-    {
-        ulong z = (ulong)(uint)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(renderer) + 0x9E3779B97F4A7C15UL;
-        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-        return z ^ (z >> 31);
-    }
-
-    private static bool SameShadowLight(in LightView a, in LightView b) =>
-        a.HasLight == b.HasLight && a.Direction == b.Direction
-        && a.ShadowPlaneHeight == b.ShadowPlaneHeight && a.ShadowOpacity == b.ShadowOpacity;
 }

@@ -14,7 +14,6 @@ public sealed class WorldDrawList
     private ShadowDrawItem[] _shadows = new ShadowDrawItem[8];
     private int _meshCount;
     private int _shadowCount;
-    private int _previousMeshCount;
     private int _previousShadowCount;
 
     /// <summary>The engine frame this list was built in; 0 before the first frame.</summary>
@@ -38,44 +37,55 @@ public sealed class WorldDrawList
 
     public ReadOnlySpan<ShadowDrawItem> Shadows => _shadows.AsSpan(0, _shadowCount);
 
+    /// <summary>
+    /// Starts a frame: the view and the light are taken anew and the blob shadows gathered again. The shapes are
+    /// kept from the last frame; only the slots of the ones that changed are written again.
+    /// </summary>
     internal void Begin(long frame, CameraView camera, LightView light)
     {
-        _previousMeshCount = _meshCount;
         _previousShadowCount = _shadowCount;
-        _meshCount = 0;
         _shadowCount = 0;
         Frame = frame;
         Camera = camera;
         Light = light;
     }
 
-    /// <summary>Ends a build: the slots the last frame used beyond this one's are cleared, so destroyed renderers can be collected.</summary>
+    /// <summary>Ends a build: blob-shadow slots the last frame used beyond this one's are cleared, so their sources can be collected.</summary>
     internal void End()
     {
-        if (_previousMeshCount > _meshCount) Array.Clear(_meshes, _meshCount, _previousMeshCount - _meshCount);
         if (_previousShadowCount > _shadowCount) Array.Clear(_shadows, _shadowCount, _previousShadowCount - _shadowCount);
     }
 
-    internal void Add(in MeshDrawItem item)
+    /// <summary>Makes room for that many shapes, so the slots up to it can be written.</summary>
+    internal void EnsureMeshCapacity(int count)
     {
-        if (_meshCount == _meshes.Length) Array.Resize(ref _meshes, _meshes.Length * 2);
-        _meshes[_meshCount++] = item;
+        if (count <= _meshes.Length) return;
+        int size = _meshes.Length;
+        while (size < count) size *= 2;
+        Array.Resize(ref _meshes, size);
     }
 
-    /// <summary>Writes the next shape straight into its slot.</summary>
-    internal void Add(MeshRenderer source, in Matrix4x4 world, PrimitiveShape shape, Color color, bool castsShadow, bool shadowIsStatic = false)
+    /// <summary>Sets how many shapes the list holds; slots beyond the new end are cleared, so destroyed renderers can be collected.</summary>
+    internal void SetMeshCount(int count)
     {
-        if (_meshCount == _meshes.Length) Array.Resize(ref _meshes, _meshes.Length * 2);
-        // Field by field into the slot: no temporary item to build and copy for each of hundreds of shapes.
-        ref var slot = ref _meshes[_meshCount++];
-        // A shape mostly lands in the slot it had last frame; skipping the equal reference store skips the
+        if (_meshCount > count) Array.Clear(_meshes, count, _meshCount - count);
+        _meshCount = count;
+    }
+
+    /// <summary>Writes a shape straight into its slot, which must be within the capacity made.</summary>
+    internal void Write(int index, MeshRenderer source, in Matrix4x4 world, bool shadowIsStatic)
+    {
+        // Field by field into the slot: no temporary item to build and copy.
+        ref var slot = ref _meshes[index];
+        // A shape mostly lands in the slot it had before; skipping the equal reference store skips the
         // collector's write barrier, which costs more than the rest of the slot's writes together.
         if (!ReferenceEquals(slot.Source, source)) slot.Source = source;
         slot.World = world;
-        slot.Shape = shape;
-        slot.Color = color;
-        slot.CastsShadow = castsShadow;
-        slot.ShadowIsStatic = castsShadow && shadowIsStatic;
+        slot.Shape = source.Shape;
+        slot.Color = source.Color;
+        bool casts = source.CastsShadow;
+        slot.CastsShadow = casts;
+        slot.ShadowIsStatic = casts && shadowIsStatic;
     }
 
     internal void Add(in ShadowDrawItem item)

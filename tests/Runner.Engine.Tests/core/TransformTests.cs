@@ -57,6 +57,30 @@ public class TransformTests
     }
 
     [Fact]
+    public void ChildWorldMatrix_ShouldEqualItsLocalMatrixTimesItsParents_ToTheLastBit()
+    {
+        // Shadows are baked when a shape's matrix stays bit for bit the same, so the child's product must not drift.
+        var random = new Random(7);
+        float Next() => (float)(random.NextDouble() * 20 - 10);
+        var parent = new SceneObject("parent").Transform;
+        var child = new SceneObject("child").Transform;
+        child.SetParent(parent, worldPositionStays: false);
+        for (int i = 0; i < 2000; i++)
+        {
+            parent.LocalPosition = new Vector3(Next(), Next(), Next());
+            parent.LocalRotation = new Quaternion(Next(), Next(), Next(), Next());
+            parent.LocalScale = new Vector3(Next(), Next(), Next());
+            child.LocalPosition = new Vector3(Next(), Next(), Next());
+            child.LocalRotation = new Quaternion(Next(), Next(), Next(), Next());
+            child.LocalScale = new Vector3(Next(), Next(), Next());
+
+            Matrix4x4 local = default;
+            Trs.Compose(child.LocalPosition, child.LocalRotation, child.LocalScale, ref local);
+            Assert.Equal(local * parent.LocalToWorld, child.LocalToWorld);
+        }
+    }
+
+    [Fact]
     public void Children_ShouldKeepTheirOrder_AndMoveWithSiblingIndex()
     {
         var parent = new SceneObject("p");

@@ -154,4 +154,28 @@ public class WorldDrawListTests
         Assert.Equal(0, allocated);
         Assert.Equal(300, rendering.DrawList.Meshes.Length);
     }
+
+    [Fact]
+    public void Building_ShouldNotAllocate_WhenShapesLeaveAndComeBackDuringPlay()
+    {
+        var host = new HeadlessHost();
+        var shapes = new List<MeshRenderer>();
+        for (int i = 0; i < 300; i++) shapes.Add(AddShape("shape" + i, new Vector3(i % 5, 0f, i)));
+        host.Step(3);
+        var rendering = host.Engine.Rendering;
+
+        // A picked item hides near the end of the list, a pooled pop is lent and given back: the list lays out its
+        // tail again each time, within the room it already has.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            shapes[290].Visible = i % 2 == 1;
+            shapes[295].Enabled = i % 2 == 1;
+            rendering.BuildFrame();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(300, rendering.DrawList.Meshes.Length);
+    }
 }
