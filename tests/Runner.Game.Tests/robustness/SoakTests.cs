@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Runner.Engine.Core;
 using Runner.Game.Scenes;
 using Runner.Game.Tests.EndToEnd;
 using Xunit.Abstractions;
@@ -8,7 +9,8 @@ namespace Runner.Game.Tests.Robustness;
 
 /// <summary>
 /// The autopilot plays level after level; after every level change the engine holds what it held at that
-/// scene's first visit, and the managed heap stays near where it stood once every scene had been seen.
+/// scene's first visit, the managed heap with a scene open holds what it held at that scene's earlier visits, and
+/// it stays near where it stood once every scene had been seen.
 /// RUNNER_SOAK_LEVELS sets the number of levels (12 by default); the figures after 1, 10, 100, 1000 ... levels and
 /// the last are written to the test output (`--logger "console;verbosity=detailed"` shows them).
 /// </summary>
@@ -29,13 +31,37 @@ public class SoakTests(ITestOutputHelper output)
     {
         int levels = RunLength.Count(RunLength.SoakLevelsVariable, BoundedLevels);
         using var game = new GameTestHost(autopilot: AutopilotMode.Endless).Open();
+        var run = Soak(game, levels, keepClosedScenes: false);
+
+        output.WriteLine(run.Table);
+        Assert.True(run.Faults.Count == 0, string.Join("\n", run.Faults) + "\n" + run.Table);
+        Assert.Equal(Math.Min(levels, ScenesSeenBy) + 1, run.ScenesSeen);
+    }
+
+    [Fact]
+    public void Soak_ShouldReportTheHeap_WhenEveryClosedSceneIsKeptAlive()
+    {
+        // Holding the closed scenes' objects from outside the engine leaves its registries as they should be, so
+        // only the heap can tell: the bounded run must still catch it.
+        using var game = new GameTestHost(autopilot: AutopilotMode.Endless).Open();
+        var run = Soak(game, BoundedLevels, keepClosedScenes: true);
+
+        output.WriteLine(run.Table);
+        Assert.Contains(run.Faults, f => f.Contains("KiB more than at its first visit", StringComparison.Ordinal));
+    }
+
+    private static SoakRun Soak(GameTestHost game, int levels, bool keepClosedScenes)
+    {
         var firstVisits = new Dictionary<string, LevelCensus> { [game.ActiveScene] = LevelCensus.Take(game) };
         var table = new StringBuilder("levels  scene    objects  labels  callbacks  tweens  coroutines  heap KiB\n");
+        var heapWatch = new SceneHeapWatch();
+        var kept = new List<SceneObject>();
         long heapWhenAllSeen = 0;
         var faults = new List<string>();
 
         for (int level = 1; level <= levels; level++)
         {
+            if (keepClosedScenes) game.Engine.Scenes.ActiveScene.GetRootObjects(kept);
             StepToNextScene(game);
             var now = LevelCensus.Take(game);
             long heap = SettledHeap();
@@ -43,6 +69,7 @@ public class SoakTests(ITestOutputHelper output)
             {
                 faults.Add($"after {level} levels, {game.ActiveScene} holds {now}, at its first visit {firstVisits[game.ActiveScene]}");
             }
+            if (heapWatch.Record(level, game.ActiveScene, heap) is string heapFault) faults.Add(heapFault);
             if (level == ScenesSeenBy) heapWhenAllSeen = heap;
             if (heapWhenAllSeen > 0 && heap > heapWhenAllSeen + HeapSlackBytes)
             {
@@ -51,11 +78,11 @@ public class SoakTests(ITestOutputHelper output)
             if (IsMilestone(level) || level == levels) table.Append(Row(level, game.ActiveScene, now, heap));
             if (faults.Count >= 10) break;
         }
-
-        output.WriteLine(table.ToString());
-        Assert.True(faults.Count == 0, string.Join("\n", faults) + "\n" + table);
-        Assert.Equal(Math.Min(levels, ScenesSeenBy) + 1, firstVisits.Count);
+        GC.KeepAlive(kept);
+        return new SoakRun(faults, table.ToString(), firstVisits.Count);
     }
+
+    private sealed record SoakRun(List<string> Faults, string Table, int ScenesSeen);
 
     private static bool IsMilestone(int level)
     {
