@@ -22,7 +22,7 @@ internal static class UiTreeWalker
         float alpha, bool blocks, bool interactable, IUiNodeVisitor? visitor)
     {
         HorizontalLayoutGroup? layout = null;
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -58,7 +58,7 @@ internal static class UiTreeWalker
     {
         rect = null;
         bool canvasSeen = false;
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
