@@ -31,6 +31,7 @@ public sealed class TriggerSystem
     private float[] _stillMinZ = new float[64];
     private int _stillCount;
     private float _stillLongest;
+    private int _dropped;
     private bool _classified;
     private bool _boxesStale;
     private long _step;
@@ -53,7 +54,15 @@ public sealed class TriggerSystem
 
     internal void Remove(BoxCollider collider)
     {
-        if (_colliders.Remove(collider)) _classified = false;
+        if (_colliders.Remove(collider))
+        {
+            // A stationary volume that stops being live (a pickup taken) is skipped by every sweep as unusable until
+            // it goes live again, which sorts everything anew; so the frame of a pickup does not measure and sort
+            // every volume again. Once half the sorted volumes are gone they are sorted out, so none lingers long.
+            bool skipped = _classified && collider.Stationary && collider.IsTrigger && _dropped < _stillCount / 2;
+            if (skipped) _dropped++;
+            else _classified = false;
+        }
         // A collider that goes away leaves its contacts, so coming back inside a volume is a new entry.
         Forget(_contacts, collider);
         Forget(_nextContacts, collider);
@@ -98,6 +107,7 @@ public sealed class TriggerSystem
         }
         _movingCount = 0;
         _stillCount = 0;
+        _dropped = 0;
         _stillLongest = 0f;
         for (int i = 0; i < n; i++)
         {

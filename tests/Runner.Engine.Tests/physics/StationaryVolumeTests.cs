@@ -86,6 +86,28 @@ public sealed class StationaryVolumeTests
         Assert.Equal(1, TriggerFixture.Recorder(runner).Count);
     }
 
+    [Fact]
+    public void StationaryVolumes_ShouldStayOut_WhileSwitchedOffOrDestroyed_AndBeMetAgainOnceBack()
+    {
+        var gates = new SceneObject[8];
+        for (int i = 0; i < gates.Length; i++) gates[i] = Mark(TriggerFixture.Gate("Gate" + i, 5f + i * 5f), true);
+        var runner = TriggerFixture.Runner(Vector3.Zero);
+        _f.FixedStep();
+        // Taken one by one, as pickups are, past the point where the rest are sorted out again.
+        gates[1].SetActive(false);
+        gates[2].SetActive(false);
+        gates[5].SetActive(false);
+        SceneObject.Destroy(gates[6]);
+        gates[7].SetActive(false);
+        _f.Sweep(runner, Vector3.Zero, new Vector3(0f, 0f, 50f));
+        Assert.Equal("Gate0,Gate3,Gate4", string.Join(",", TriggerFixture.Recorder(runner).Entered));
+
+        gates[2].SetActive(true);
+        var second = TriggerFixture.Runner(Vector3.Zero, "Second");
+        _f.Sweep(second, Vector3.Zero, new Vector3(0f, 0f, 50f));
+        Assert.Equal("Gate0,Gate2,Gate3,Gate4", string.Join(",", TriggerFixture.Recorder(second).Entered));
+    }
+
     private static SceneObject Mark(SceneObject gate, bool stationary)
     {
         gate.GetComponent<BoxCollider>()!.Stationary = stationary;
