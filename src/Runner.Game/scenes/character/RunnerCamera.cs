@@ -98,7 +98,7 @@ public sealed class RunnerCamera : Component
         float yaw = MathF.Atan2(look.X, look.Z) * 180f / MathF.PI;
         Transform.Rotation = Rotations.FromEuler(pitch, yaw, 0f);
         // The camera sits beside this component for the scene's life; looked up once, not every frame.
-        if (_camera is null || !_camera.Exists) _camera = GetComponent<Camera>();
+        if (_camera is null || !_camera.Exists || _camera.SceneObject != SceneObject) _camera = GetComponent<Camera>();
         if (_camera is null) return;
         if (Labels is not null) Labels.Place(_camera);
         if (Props is not null) Props.Follow(_camera);
