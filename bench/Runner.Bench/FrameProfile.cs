@@ -13,6 +13,11 @@ internal static class FrameProfile
 {
     private static int _fixedSteps;
 
+    // Made once here: a lambda written inside a step is made at the step's first call, and the report would count
+    // that as the frame's allocation.
+    private static readonly Action<GameEngine> FixedUpdates = static x => x.Lifecycle.FixedUpdate();
+    private static readonly Action<GameEngine> TriggerSteps = static x => x.Triggers.Step();
+
     // At 60 frames per second a frame holds at most one fixed step, so taking the fixed updates and then the
     // trigger steps as two steps keeps the loop's order.
     public const string UpdateStep = "update";
@@ -32,8 +37,8 @@ internal static class FrameProfile
             while (e.Clock.TryTakeFixedStep()) _fixedSteps++;
         }),
         ("start", e => e.Lifecycle.StartPending()),
-        ("fixed update", e => Fixed(e, static x => x.Lifecycle.FixedUpdate())),
-        ("triggers", e => Fixed(e, static x => x.Triggers.Step())),
+        ("fixed update", e => Fixed(e, FixedUpdates)),
+        ("triggers", e => Fixed(e, TriggerSteps)),
         ("interface layout", e => UiLayoutPass.Run(e)),
         ("pointer events", e => e.Events.Process()),
         (UpdateStep, e => e.Lifecycle.Update()),

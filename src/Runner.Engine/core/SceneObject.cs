@@ -53,6 +53,9 @@ public sealed partial class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The same list as it is kept, for the engine's per-frame walks: indexed directly, not through an interface.</summary>
+    internal List<Component> ComponentList => _components;
+
     /// <summary>True for an object that exists; null or destroyed objects are not alive.</summary>
     public static bool IsAlive(SceneObject? obj) => obj is not null && obj.Exists;
 

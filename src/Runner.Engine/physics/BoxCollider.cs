@@ -12,10 +12,48 @@ namespace Runner.Engine.Physics;
 public sealed class BoxCollider : Component
 {
     private bool _isTrigger;
+    private bool _stationary;
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
 
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            if (_center == value) return;
+            _center = value;
+            if (_stationary && IsLive) Engine.Triggers.Reclassify();
+        }
+    }
 
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            if (_size == value) return;
+            _size = value;
+            if (_stationary && IsLive) Engine.Triggers.Reclassify();
+        }
+    }
+
+    /// <summary>
+    /// Set on a trigger volume that never moves while it is live (a pickup or gate standing on the track): its box is
+    /// measured once as it goes live, or as its box settings change, and kept in order along z, so each step tests
+    /// only the volumes the mover's path passes near. Moving its object while it is live is not noticed: switch it
+    /// off and on around a move.
+    /// </summary>
+    public bool Stationary
+    {
+        get => _stationary;
+        set
+        {
+            if (_stationary == value) return;
+            _stationary = value;
+            if (IsLive) Engine.Triggers.Reclassify();
+        }
+    }
 
     public bool IsTrigger
     {

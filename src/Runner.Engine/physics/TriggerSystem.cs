@@ -9,7 +9,9 @@ namespace Runner.Engine.Physics;
 /// Each mover's box is swept from where it was at its previous test to where it is now, so a long frame or a
 /// fast mover cannot skip a thin volume. An entry calls the trigger step of every live component on both objects,
 /// once; the pair stays in contact while it overlaps at the end of a step, and a later re-entry fires again.
-/// Boxes are axis-aligned in world space (rotation does not turn them).
+/// Boxes are axis-aligned in world space (rotation does not turn them). Volumes marked
+/// <see cref="BoxCollider.Stationary"/> are measured once and kept sorted along z, so a level with hundreds of them
+/// tests only those near a mover's path; the others are measured again every step.
 /// </summary>
 public sealed class TriggerSystem
 {
@@ -22,6 +24,14 @@ public sealed class TriggerSystem
     private HashSet<ContactPair> _contacts = new(16);
     private HashSet<ContactPair> _nextContacts = new(16);
     private Aabb[] _boxes = new Aabb[64];
+    // Indices into the volumes: those measured every step, and the stationary ones sorted by the near end of their box.
+    private int[] _moving = new int[64];
+    private int _movingCount;
+    private int[] _still = new int[64];
+    private float[] _stillMinZ = new float[64];
+    private int _stillCount;
+    private float _stillLongest;
+    private int _dropped;
     private bool _classified;
     private bool _boxesStale;
     private long _step;
@@ -44,7 +54,15 @@ public sealed class TriggerSystem
 
     internal void Remove(BoxCollider collider)
     {
-        if (_colliders.Remove(collider)) _classified = false;
+        if (_colliders.Remove(collider))
+        {
+            // A stationary volume that stops being live (a pickup taken) is skipped by every sweep as unusable until
+            // it goes live again, which sorts everything anew; so the frame of a pickup does not measure and sort
+            // every volume again. Once half the sorted volumes are gone they are sorted out, so none lingers long.
+            bool skipped = _classified && collider.Stationary && collider.IsTrigger && _dropped < _stillCount / 2;
+            if (skipped) _dropped++;
+            else _classified = false;
+        }
         // A collider that goes away leaves its contacts, so coming back inside a volume is a new entry.
         Forget(_contacts, collider);
         Forget(_nextContacts, collider);
@@ -78,7 +96,37 @@ public sealed class TriggerSystem
             if (HasLiveRigidbody(c.SceneObject)) _movers.Add(c);
             else if (c.IsTrigger) _volumes.Add(c);
         }
-        if (_boxes.Length < _volumes.Count) _boxes = new Aabb[Math.Max(_volumes.Count, _boxes.Length * 2)];
+        int n = _volumes.Count;
+        if (_boxes.Length < n)
+        {
+            int size = Math.Max(n, _boxes.Length * 2);
+            _boxes = new Aabb[size];
+            _moving = new int[size];
+            _still = new int[size];
+            _stillMinZ = new float[size];
+        }
+        _movingCount = 0;
+        _stillCount = 0;
+        _dropped = 0;
+        _stillLongest = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            var volume = _volumes[i];
+            volume.GetWorldBox(out var center, out var half);
+            var box = Aabb.FromCenter(center, half);
+            _boxes[i] = box;
+            float length = box.Max.Z - box.Min.Z;
+            // A box that is not finite cannot be placed in the order; it is measured with the moving ones.
+            if (volume.Stationary && float.IsFinite(box.Min.Z) && float.IsFinite(length))
+            {
+                _still[_stillCount] = i;
+                _stillMinZ[_stillCount] = box.Min.Z;
+                _stillCount++;
+                if (length > _stillLongest) _stillLongest = length;
+            }
+            else _moving[_movingCount++] = i;
+        }
+        Array.Sort(_stillMinZ, _still, 0, _stillCount);
         _classified = true;
     }
 
@@ -111,34 +159,60 @@ public sealed class TriggerSystem
         if (_boxesStale) MeasureVolumes();
         // The region the mover's box passes through; a volume outside it cannot be met.
         var swept = new Aabb(Vector3.Min(from, to) - half, Vector3.Max(from, to) + half);
-        for (int i = 0; i < _volumes.Count; i++)
-        {
-            ref readonly var volumeBox = ref _boxes[i];
-            if (!swept.Overlaps(volumeBox)) continue;
-            var volume = _volumes[i];
-            if (volume.SceneObject == mover.SceneObject || !IsUsable(volume)) continue;
-            var box = volumeBox.Expanded(half);
-            if (!box.IntersectsSegment(from, to, out float entry)) continue;
-            InsertInPathOrder(new Hit(volume, entry, box.Contains(to)));
-        }
+        for (int k = 0; k < _movingCount; k++) TryHit(mover, _moving[k], swept, from, to, half);
+        if (_stillCount == 0) return;
+        // The stationary boxes that can reach the swept region along z: those starting before its far end and no
+        // further back than the longest of them from its near end.
+        int first = LowerBound(swept.Min.Z - _stillLongest);
+        for (int k = first; k < _stillCount && _stillMinZ[k] <= swept.Max.Z; k++) TryHit(mover, _still[k], swept, from, to, half);
     }
 
-    /// <summary>The world boxes of the volumes as they stand now; measured again for a mover after any trigger step ran.</summary>
+    private void TryHit(BoxCollider mover, int index, in Aabb swept, Vector3 from, Vector3 to, Vector3 half)
+    {
+        ref readonly var volumeBox = ref _boxes[index];
+        if (!swept.Overlaps(volumeBox)) return;
+        var volume = _volumes[index];
+        if (volume.SceneObject == mover.SceneObject || !IsUsable(volume)) return;
+        var box = volumeBox.Expanded(half);
+        if (!box.IntersectsSegment(from, to, out float entry)) return;
+        InsertInPathOrder(new Hit(volume, index, entry, box.Contains(to)));
+    }
+
+    /// <summary>The first stationary volume whose box starts at or after <paramref name="z"/>.</summary>
+    private int LowerBound(float z)
+    {
+        // A swept region that is not finite meets nothing: its overlap test fails for every box.
+        if (float.IsNaN(z)) return _stillCount;
+        int lo = 0, hi = _stillCount;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (_stillMinZ[mid] < z) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
+    }
+
+    /// <summary>
+    /// The world boxes of the volumes that may move, as they stand now; measured again for a mover after any trigger
+    /// step ran. Stationary ones were measured as they went live.
+    /// </summary>
     private void MeasureVolumes()
     {
-        for (int i = 0; i < _volumes.Count; i++)
+        for (int k = 0; k < _movingCount; k++)
         {
+            int i = _moving[k];
             _volumes[i].GetWorldBox(out var center, out var half);
             _boxes[i] = Aabb.FromCenter(center, half);
         }
         _boxesStale = false;
     }
 
-    /// <summary>Keeps hits sorted by where the path enters them (stable, so ties keep registration order).</summary>
+    /// <summary>Keeps hits sorted by where the path enters them; ties keep registration order, whichever list found them.</summary>
     private void InsertInPathOrder(Hit hit)
     {
         int i = _hits.Count;
-        while (i > 0 && _hits[i - 1].Entry > hit.Entry) i--;
+        while (i > 0 && (_hits[i - 1].Entry > hit.Entry || (_hits[i - 1].Entry == hit.Entry && _hits[i - 1].Order > hit.Order))) i--;
         _hits.Insert(i, hit);
     }
 
@@ -183,5 +257,5 @@ public sealed class TriggerSystem
         return body is not null && body.IsActiveAndEnabled;
     }
 
-    private readonly record struct Hit(BoxCollider Volume, float Entry, bool OverlapsAtEnd);
+    private readonly record struct Hit(BoxCollider Volume, int Order, float Entry, bool OverlapsAtEnd);
 }

@@ -10,7 +10,7 @@ internal sealed class UiDrawVisitor : IUiNodeVisitor
 
     public void Visit(in UiNode node)
     {
-        var components = node.Object.Components;
+        var components = node.Object.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic g || !g.IsActiveAndEnabled) continue;

@@ -23,7 +23,7 @@ internal sealed class UiRaycastVisitor : IUiNodeVisitor
     public void Visit(in UiNode node)
     {
         if (!node.BlocksRaycasts) return;
-        var components = node.Object.Components;
+        var components = node.Object.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic g || !g.RaycastTarget || !g.IsActiveAndEnabled) continue;

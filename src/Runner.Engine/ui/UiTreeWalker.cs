@@ -22,7 +22,7 @@ internal static class UiTreeWalker
         float alpha, bool blocks, bool interactable, IUiNodeVisitor? visitor)
     {
         HorizontalLayoutGroup? layout = null;
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -44,15 +44,32 @@ internal static class UiTreeWalker
         {
             var childTransform = t.GetChild(i);
             var child = childTransform.SceneObject;
-            if (!child.ActiveInHierarchy || HasLiveCanvas(child)) continue;
-            var childSlot = UiLayoutSlot.ForChild(childTransform, child.GetComponent<RectTransform>(), slot);
+            if (!child.ActiveInHierarchy || !Inspect(child, out var rect)) continue;
+            var childSlot = UiLayoutSlot.ForChild(childTransform, rect, slot);
             VisitNode(canvas, child, childSlot, alpha, blocks, interactable, visitor);
         }
     }
 
-    private static bool HasLiveCanvas(SceneObject obj)
+    /// <summary>
+    /// False for an object whose first canvas is live (it draws on its own); otherwise its first rectangle. One pass
+    /// over the components with plain type tests: this runs for every child of every node, twice a frame.
+    /// </summary>
+    private static bool Inspect(SceneObject obj, out RectTransform? rect)
     {
-        var c = obj.GetComponent<Canvas>();
-        return c is not null && c.IsActiveAndEnabled;
+        rect = null;
+        bool canvasSeen = false;
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.Life == ComponentLife.Destroyed) continue;
+            if (c is RectTransform r) rect ??= r;
+            else if (!canvasSeen && c is Canvas canvas)
+            {
+                canvasSeen = true;
+                if (canvas.IsActiveAndEnabled) return false;
+            }
+        }
+        return true;
     }
 }

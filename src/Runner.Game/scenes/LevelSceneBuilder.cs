@@ -33,7 +33,7 @@ internal static class LevelSceneBuilder
         // Every second pass of the loop plays the scene mirrored; the saved level decides, so a pass replays the same.
         level = LoopVariation.For(level, number, Game.Data.Data.User.Level);
         TrackBuilder.Build(level.Track.Finish, level.Look.Ground);
-        SceneryBuilder.Build(level.Track.Finish, number, level.Look.Scenery);
+        var scenery = SceneryBuilder.Build(level.Track.Finish, number, level.Look.Scenery);
         var items = Shapes.Empty(null, "Items");
         for (int i = 0; i < level.Track.Items.Count; i++) PickupBuilder.Build(items, level.Track.Items[i], i);
         var coins = Shapes.Empty(null, "Coins");
@@ -58,6 +58,7 @@ internal static class LevelSceneBuilder
         labels.Runner = player;
         FeedbackBuilder.Build(player);
         var camera = FollowCamera(player.Transform, labels, level.Look);
+        camera.Props = PropSleeper.Gather(camera.SceneObject, scenery, items, coins);
         var celebration = player.SceneObject.AddComponent<FinishCelebration>();
         celebration.Player = player;
         celebration.Camera = camera;

@@ -12,11 +12,15 @@ public sealed class RunnerCamera : Component
 {
     private bool _placed;
     private float _swing;
+    private Camera? _camera;
 
     public Transform? Target { get; set; }
 
     /// <summary>The gate labels, placed for the camera once it has moved each frame.</summary>
     public Track.GateLabels? Labels { get; set; }
+
+    /// <summary>The track's props, woken and put to sleep for the camera once it has moved each frame.</summary>
+    public Track.PropSleeper? Props { get; set; }
 
     /// <summary>Where the camera sits relative to the runner while it runs.</summary>
     public Vector3 Offset { get; set; } = new(0f, 5.2f, -7.2f);
@@ -93,8 +97,11 @@ public sealed class RunnerCamera : Component
         float pitch = MathF.Asin(Math.Clamp(-look.Y, -1f, 1f)) * 180f / MathF.PI;
         float yaw = MathF.Atan2(look.X, look.Z) * 180f / MathF.PI;
         Transform.Rotation = Rotations.FromEuler(pitch, yaw, 0f);
-        var camera = GetComponent<Camera>();
-        if (Labels is not null && camera is not null) Labels.Place(camera);
+        // The camera sits beside this component for the scene's life; looked up once, not every frame.
+        if (_camera is null || !_camera.Exists || _camera.SceneObject != SceneObject) _camera = GetComponent<Camera>();
+        if (_camera is null) return;
+        if (Labels is not null) Labels.Place(_camera);
+        if (Props is not null) Props.Follow(_camera);
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;

@@ -107,12 +107,16 @@ public sealed class GateLabels : Component
         float canvasWidth = screen.Width / scale;
         float widest = canvasWidth * MaxScreenShare;
         float pixelsPerUnitAtOne = screen.Height / (2f * MathF.Tan(camera.FieldOfView * DegToRad * 0.5f));
+        // The camera's matrices are made once for all labels: asking the camera per label rebuilt them each time.
+        var cameraView = camera.View;
+        var viewMatrix = cameraView.ViewMatrix;
+        var projection = cameraView.ProjectionMatrix;
         for (int i = 0; i < _count; i++)
         {
             var plate = _plates[i];
             var anchor = _anchors[i];
             bool live = anchor.SceneObject.ActiveInHierarchy;
-            var p = live ? camera.WorldToScreenPoint(anchor.Position) : default;
+            var p = live ? ToScreen(anchor.Position, viewMatrix, projection, screen.Width, screen.Height) : default;
             bool show = live && p.Z > HideNear && p.Z < HideFar;
             if (plate.SceneObject.ActiveSelf != show) plate.SceneObject.SetActive(show);
             if (!show) continue;
@@ -127,6 +131,15 @@ public sealed class GateLabels : Component
             float alpha = Math.Clamp((p.Z - HideNear) / (FadeNear - HideNear), 0f, 1f);
             plate.Color = new Color(1f, 1f, 1f, alpha);
         }
+    }
+
+    /// <summary>As <see cref="CameraView.WorldToScreenPoint"/>, with the view's matrices already made.</summary>
+    private static Vector3 ToScreen(Vector3 world, in Matrix4x4 viewMatrix, in Matrix4x4 projection, int width, int height)
+    {
+        var view = Vector3.Transform(world, viewMatrix);
+        var clip = Vector4.Transform(new Vector4(view, 1f), projection);
+        float w = MathF.Abs(clip.W) < 1e-8f ? 1e-8f : clip.W;
+        return new Vector3((clip.X / w + 1f) * 0.5f * width, (clip.Y / w + 1f) * 0.5f * height, view.Z);
     }
 
     private void Grow()

@@ -17,6 +17,8 @@ internal static class TriggerVolume
         obj.Tag = tag;
         var trigger = obj.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
+        // Nothing on the track moves once the level is built, so the trigger step need not measure it every step.
+        trigger.Stationary = true;
         trigger.Center = new Vector3(offsetX, size.Y / 2f, 0f);
         trigger.Size = size;
         return obj;
