@@ -23,6 +23,9 @@ public sealed class Coroutine
         return handle;
     }
 
+    /// <summary>Makes a pooled handle that nobody outside holds stand for a new routine.</summary>
+    internal void Rearm() => IsFinished = false;
+
     internal void MarkFinished()
     {
         IsFinished = true;

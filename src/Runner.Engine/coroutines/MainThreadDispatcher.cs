@@ -46,14 +46,27 @@ public sealed class MainThreadDispatcher
     /// after the await never runs inline: the first pump on the main thread at which the engine's real time has
     /// advanced enough resumes it; a zero wait resumes at the next pump.
     /// </summary>
-    public RealTimeDelay Delay(int milliseconds)
+    public RealTimeDelay Delay(int milliseconds) => new(this, DueAt(milliseconds));
+
+    /// <summary>
+    /// Calls <paramref name="callback"/> on the main thread after <paramref name="milliseconds"/> of real time, in
+    /// the same pump and order as an awaited <see cref="Delay"/> of that length would resume. No state machine or
+    /// task stands behind it: a caller that keeps its delegate waits again and again without allocating.
+    /// </summary>
+    public void After(int milliseconds, Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        Schedule(DueAt(milliseconds), callback);
+    }
+
+    private double DueAt(int milliseconds)
     {
         if (milliseconds < 0)
         {
             Log.Error($"A real-time wait of {milliseconds} ms was asked for; waiting 0 ms instead.");
             milliseconds = 0;
         }
-        return new RealTimeDelay(this, _engine.Clock.RealTime + milliseconds / 1000.0);
+        return _engine.Clock.RealTime + milliseconds / 1000.0;
     }
 
     /// <summary>Makes this engine's context the current one on the calling thread, which becomes the main thread.</summary>

@@ -111,11 +111,14 @@ public sealed partial class AppAnimation : Component
     public AppAnimationEnum InverseCurrentState() =>
         CurrentState == AppAnimationEnum.TargetToOrigin ? AppAnimationEnum.OriginToTarget : AppAnimationEnum.TargetToOrigin;
 
+    // Made with the component, as the scene is built: an element inside a hidden screen wakes only when the screen
+    // is first shown, and that frame should not be the one to make them.
+    public AppAnimation() => CreateAccessors();
+
     protected override void Awake()
     {
         CanvasGroup = GetComponent<CanvasGroup>();
         _mainThread = Engine.MainThread;
-        CreateAccessors();
     }
 
     protected override void OnEnable()
@@ -144,11 +147,13 @@ public sealed partial class AppAnimation : Component
 
     protected override void OnCloned()
     {
-        // A copy runs its own animation: nothing of the template's runs, tweens or accessors may carry over.
+        // A copy runs its own animation: nothing of the template's runs, tweens, waits or accessors may carry over.
         _runGeneration = 0;
         isPlaying = false;
         isDisable = true;
         _mainThread = null;
+        _idleWaits = new Stack<PendingWait>();
         ClearAccessors();
+        CreateAccessors();
     }
 }
