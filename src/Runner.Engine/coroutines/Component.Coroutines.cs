@@ -37,6 +37,21 @@ public abstract partial class Component
         Engine.Coroutines.StartDelayedCall(this, seconds, callback);
     }
 
+    /// <summary>
+    /// Starts a routine owned by this component, as <see cref="StartCoroutine"/> does, for a caller that keeps no
+    /// handle to it: no handle is made, so a routine started when a screen is first shown allocates nothing of ours.
+    /// </summary>
+    public void StartCoroutineUnobserved(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (SceneObject is null)
+        {
+            Log.Error($"{GetType().Name} is not on an object, so it cannot start a coroutine.");
+            return;
+        }
+        Engine.Coroutines.StartUnobserved(this, routine);
+    }
+
     /// <summary>Stops one routine started on this component; null or finished handles are ignored.</summary>
     public void StopCoroutine(Coroutine? coroutine)
     {

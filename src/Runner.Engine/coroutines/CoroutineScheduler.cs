@@ -41,6 +41,27 @@ public sealed partial class CoroutineScheduler
         return Run(owner, routine, new Coroutine(owner));
     }
 
+    /// <summary>Starts a routine whose starter keeps no handle (it ends by itself or with its owner); no handle is made.</summary>
+    internal void StartUnobserved(Component owner, IEnumerator routine)
+    {
+        if (!owner.Exists || !owner.SceneObject.ActiveInHierarchy)
+        {
+            Log.Error($"A coroutine cannot start on '{ObjectName(owner)}' ({owner.GetType().Name}): the object is inactive or destroyed.");
+            return;
+        }
+        Run(owner, routine, null);
+    }
+
+    /// <summary>
+    /// Makes running records for this many routines at once ahead of need, so routines started when a screen is
+    /// first shown take pooled ones. Records already made count.
+    /// </summary>
+    public void Reserve(int routines)
+    {
+        for (int i = _activeCount + _pool.Count; i < routines; i++) _pool.Push(new CoroutineRecord());
+        _running.EnsureCapacity(routines);
+    }
+
     /// <summary>
     /// Calls <paramref name="callback"/> once after <paramref name="seconds"/> of game time, as a routine of the
     /// owner that waits and then calls it; the routine, its wait and its handle are pooled.
@@ -54,12 +75,19 @@ public sealed partial class CoroutineScheduler
         }
         var call = _delayedCalls.Count > 0 ? _delayedCalls.Pop() : new DelayedCall(_delayedCalls);
         call.Arm(seconds, callback);
-        Run(owner, call, call.Handle);
+        Run(owner, call, null);
     }
 
-    private Coroutine Run(Component owner, IEnumerator routine, Coroutine handle)
+    /// <summary>Runs a routine on a pooled record; without a handle of the starter's, the record's own stands for it.</summary>
+    private Coroutine Run(Component owner, IEnumerator routine, Coroutine? handle)
     {
         var record = _pool.Count > 0 ? _pool.Pop() : new CoroutineRecord();
+        if (handle is null)
+        {
+            handle = record.OwnHandle;
+            handle.Owner = owner;
+            handle.Rearm();
+        }
         handle.Record = record;
         record.Handle = handle;
         record.Owner = owner;

@@ -5,7 +5,7 @@ namespace Runner.Engine.Coroutines;
 /// <summary>
 /// The routine of a delayed call: wait so many seconds of game time, then call back once. It runs as any routine
 /// does (owned by its component, stopped with its object, failures logged), and goes back to the scheduler's pool
-/// when the routine is disposed, together with its handle and its wait, so a delayed call allocates nothing once warm.
+/// when the routine is disposed, with its wait, so a delayed call allocates nothing once warm.
 /// </summary>
 internal sealed class DelayedCall : IEnumerator, IDisposable
 {
@@ -16,9 +16,6 @@ internal sealed class DelayedCall : IEnumerator, IDisposable
 
     public DelayedCall(Stack<DelayedCall> pool) => _pool = pool;
 
-    /// <summary>The handle the scheduler keeps for the call; nobody outside holds it, so it is reused too.</summary>
-    public Coroutine Handle { get; } = new(null);
-
     public object? Current => _step == 1 ? _wait : null;
 
     public void Arm(float seconds, Action callback)
@@ -26,7 +23,6 @@ internal sealed class DelayedCall : IEnumerator, IDisposable
         _wait.Reuse(seconds);
         _callback = callback;
         _step = 0;
-        Handle.Rearm();
     }
 
     public bool MoveNext()

@@ -47,6 +47,29 @@ public sealed partial class TweenRunner
     public Tween FromTo(Color start, Color end, Action<Color> setter, float duration, object? target = null) =>
         Start<ColorTween, Color>(_colorPool, null, setter, start, true, end, duration, target);
 
+    /// <summary>
+    /// Makes sure this many tweens of each value type can run at once without a new one being made: the idle pools
+    /// are topped up to <paramref name="tweens"/> and the lists given room. A scene calls it as it is built, so the
+    /// first show of a screen whose elements all move at once allocates nothing.
+    /// </summary>
+    public void Reserve(int tweens)
+    {
+        if (tweens <= 0) return;
+        TopUp<FloatTween, float>(_floatPool, tweens);
+        TopUp<Vector2Tween, Vector2>(_vector2Pool, tweens);
+        TopUp<Vector3Tween, Vector3>(_vector3Pool, tweens);
+        TopUp<ColorTween, Color>(_colorPool, tweens);
+        _active.EnsureCapacity(tweens * 4);
+        _pending.EnsureCapacity(tweens * 4);
+    }
+
+    private static void TopUp<TCore, T>(Stack<ValueTween<T>> pool, int count)
+        where TCore : ValueTween<T>, new()
+        where T : struct
+    {
+        while (pool.Count < count) pool.Push(new TCore());
+    }
+
     /// <summary>A duration or delay that is usable: NaN and negative values are logged and taken as 0.</summary>
     internal static float ValidSeconds(float seconds, string what)
     {

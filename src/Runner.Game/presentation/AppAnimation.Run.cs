@@ -6,7 +6,29 @@ namespace Runner.Game.Presentation;
 
 public sealed partial class AppAnimation
 {
+    // The run's own wait carries no pass; a pass's start delay carries its property, one above its number.
+    private const long RunWait = 0;
+
+    // One delegate for every wait of every element: the element and what it waits for travel with the wait, so
+    // waiting allocates nothing, on the first show of a screen as on any later one.
+    private static readonly Action<object?, long> ResumeWait = static (state, token) => ((AppAnimation)state!).Resume(token);
+
     private void StartRun(bool RunDelay) => RunFrom(++_runGeneration, RunDelay);
+
+    /// <summary>Waits <paramref name="milliseconds"/> of real time, then goes on with the run, or with the pass of <paramref name="pass"/>.</summary>
+    private void Wait(int milliseconds, int generation, AnimatedProperty? pass)
+    {
+        long what = pass is { } property ? (long)property + 1 : RunWait;
+        _mainThread!.After(milliseconds, ResumeWait, this, ((long)generation << 8) | what);
+    }
+
+    private void Resume(long token)
+    {
+        int generation = (int)(token >> 8);
+        long what = token & 0xFF;
+        if (what == RunWait) ContinueRun(generation);
+        else StartTweenAfterDelay((AnimatedProperty)(what - 1), generation);
+    }
 
     /// <summary>
     /// One step of a run: passes of the four properties, then a real-time wait of one pass, after which

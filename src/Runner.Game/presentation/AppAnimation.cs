@@ -147,12 +147,11 @@ public sealed partial class AppAnimation : Component
 
     protected override void OnCloned()
     {
-        // A copy runs its own animation: nothing of the template's runs, tweens, waits or accessors may carry over.
+        // A copy runs its own animation: nothing of the template's runs, tweens or accessors may carry over.
         _runGeneration = 0;
         isPlaying = false;
         isDisable = true;
         _mainThread = null;
-        _idleWaits = new Stack<PendingWait>();
         ClearAccessors();
         CreateAccessors();
     }
