@@ -53,13 +53,14 @@ public sealed partial class CoroutineScheduler
     }
 
     /// <summary>
-    /// Makes running records for this many routines at once ahead of need, so routines started when a screen is
-    /// first shown take pooled ones. Records already made count.
+    /// Makes running records for this many routines at once ahead of need, and as many delayed calls, so routines
+    /// started when a screen is first shown take pooled ones. Records already made count.
     /// </summary>
     public void Reserve(int routines)
     {
         for (int i = _activeCount + _pool.Count; i < routines; i++) _pool.Push(new CoroutineRecord());
         _running.EnsureCapacity(routines);
+        while (_delayedCalls.Count < routines) _delayedCalls.Push(new DelayedCall(_delayedCalls));
     }
 
     /// <summary>

@@ -32,7 +32,13 @@ public class AppButton : Button
     // first shown, and that frame should not be the one to make it.
     private Action _handleClick;
 
-    public AppButton() => _handleClick = HandleClick;
+    public AppButton()
+    {
+        _handleClick = HandleClick;
+        // Bound at once, so the click event has its listener list before the scene wakes; the wake binds it again,
+        // after the listeners the scene added, as it always has.
+        OnClick.Rebind(ref _clickHandler, _handleClick);
+    }
 
     protected override void Awake()
     {
