@@ -60,6 +60,7 @@ public sealed partial class CoroutineScheduler
     {
         for (int i = _activeCount + _pool.Count; i < routines; i++) _pool.Push(new CoroutineRecord());
         _running.EnsureCapacity(routines);
+        _byOwner.EnsureCapacity(routines);
         while (_delayedCalls.Count < routines) _delayedCalls.Push(new DelayedCall(_delayedCalls));
     }
 
