@@ -70,6 +70,18 @@ public sealed partial class TweenRunner
         while (pool.Count < count) pool.Push(new TCore());
     }
 
+    /// <summary>Tweens a float of <paramref name="state"/> through accessors that take it, from its value when the tween begins.</summary>
+    internal Tween ToOn(object state, Func<object, float> getter, Action<object, float> setter, float end, float duration, object? target) =>
+        StartOn<FloatTween, float>(_floatPool, state, getter, setter, default, false, end, duration, target);
+
+    /// <summary>Tweens a 3-vector of <paramref name="state"/> through accessors that take it, from its value when the tween begins.</summary>
+    internal Tween ToOn(object state, Func<object, Vector3> getter, Action<object, Vector3> setter, Vector3 end, float duration, object? target) =>
+        StartOn<Vector3Tween, Vector3>(_vector3Pool, state, getter, setter, default, false, end, duration, target);
+
+    /// <summary>Tweens a 3-vector of <paramref name="state"/> between two given values.</summary>
+    internal Tween FromToOn(object state, Vector3 start, Vector3 end, Action<object, Vector3> setter, float duration, object? target) =>
+        StartOn<Vector3Tween, Vector3>(_vector3Pool, state, null, setter, start, true, end, duration, target);
+
     /// <summary>A duration or delay that is usable: NaN and negative values are logged and taken as 0.</summary>
     internal static float ValidSeconds(float seconds, string what)
     {
@@ -88,9 +100,32 @@ public sealed partial class TweenRunner
             Log.Error($"A tween of {typeof(T).Name} needs a {(setter is null ? "setter" : "getter")}; it was not started.");
             return default;
         }
+        var core = Take<TCore, T>(pool, duration, target);
+        core.SetValues(pool, getter, setter, start, hasStart, end);
+        return Queue(core);
+    }
+
+    private Tween StartOn<TCore, T>(Stack<ValueTween<T>> pool, object state, Func<object, T>? getter, Action<object, T> setter, T start,
+        bool hasStart, T end, float duration, object? target)
+        where TCore : ValueTween<T>, new()
+        where T : struct
+    {
+        var core = Take<TCore, T>(pool, duration, target);
+        core.SetValues(pool, state, getter, setter, start, hasStart, end);
+        return Queue(core);
+    }
+
+    private static ValueTween<T> Take<TCore, T>(Stack<ValueTween<T>> pool, float duration, object? target)
+        where TCore : ValueTween<T>, new()
+        where T : struct
+    {
         var core = pool.Count > 0 ? pool.Pop() : new TCore();
         core.Init(ValidSeconds(duration, "duration"), target);
-        core.SetValues(pool, getter, setter, start, hasStart, end);
+        return core;
+    }
+
+    private Tween Queue(TweenCore core)
+    {
         _pending.Add(new TweenEntry(core));
         return new Tween(core);
     }

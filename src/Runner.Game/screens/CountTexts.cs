@@ -44,6 +44,12 @@ internal static class CountTexts
         _window = Build(balance, (int)Math.Min(WindowSize, (long)int.MaxValue - balance + 1));
     }
 
+    internal static void ResetForTests()
+    {
+        _window = [];
+        _windowStart = 0;
+    }
+
     private static string[] Build(int start, int count)
     {
         var texts = new string[count];

@@ -17,6 +17,15 @@ internal sealed class LabelPrimer : Component
     // Counts, percentages and changes: what the counters and bars write while the screens are up.
     private const string Figures = "0123456789%+\u2212";
 
+    private readonly List<(TextLabel Label, string Widest, string Text)> _rooms = new();
+
+    /// <summary>
+    /// Makes <paramref name="label"/>, which is written only later in a run (the kind's name, say), room for
+    /// <paramref name="widest"/>: it holds that text while the scene's interface storage is made and gets its own
+    /// text back when the scene starts, before anything is drawn.
+    /// </summary>
+    public void MakeRoom(TextLabel label, string widest) => _rooms.Add((label, widest, ""));
+
     protected override void Awake()
     {
         // The localization manager wakes before any canvas: it is made first, and it outlives earlier scenes.
@@ -26,6 +35,13 @@ internal sealed class LabelPrimer : Component
 
         var texts = new List<TextLabel>();
         SceneObject.GetComponentsInChildren(texts, includeInactive: true);
+        for (int i = 0; i < _rooms.Count; i++)
+        {
+            var (label, widest, _) = _rooms[i];
+            _rooms[i] = (label, widest, label.Text);
+            label.Text = widest;
+        }
+
         Font? figuresReady = null;
         foreach (var text in texts)
         {
@@ -35,6 +51,12 @@ internal sealed class LabelPrimer : Component
             PrepareGlyphs(font, Figures);
             figuresReady = font;
         }
+    }
+
+    protected override void Start()
+    {
+        foreach (var (label, _, text) in _rooms) label.Text = text;
+        _rooms.Clear();
     }
 
     private static void PrepareGlyphs(Font font, string text)

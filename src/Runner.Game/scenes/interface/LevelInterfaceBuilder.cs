@@ -1,8 +1,10 @@
+using System.Runtime.CompilerServices;
 using Runner.Engine.Core;
 using Runner.Engine.Ui;
 using Runner.Game.Gameplay;
 using Runner.Game.Presentation;
 using Runner.Game.Publisher;
+using Runner.Game.Scenes.Feedback;
 using Runner.Game.Screens;
 using Runner.Game.UiState;
 
@@ -62,8 +64,11 @@ public static class LevelInterfaceBuilder
         ui.RunPause.AllowPause = options.Autopilot == AutopilotMode.Off;
         FocusRingBuilder.Build(t, ui, ui.RunPause);
         ReserveForAnimations(root);
-        // The balance rises at the end of the level; the counters show every figure on the way.
+        // The balance rises at the end of the level; the counters show every figure on the way. The other ready
+        // texts (the pops' changes, the bars' percentages) are made now too, not on the frame that first shows one.
         CountTexts.PrepareAbove(Data.Data.User.Coins);
+        RuntimeHelpers.RunClassConstructor(typeof(NumberTexts).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(ShownNumber).TypeHandle);
         // Delayed steps and routines of the screens, the counters and the bars, started as they are shown.
         root.Engine.Coroutines.Reserve(RoutinesAtOnce);
         return ui;
