@@ -16,6 +16,12 @@ internal static class LevelChangeHarness
     private const int WarmupChanges = 20;
     private const int FramesAround = 10;
 
+    // With LEVEL_CHANGE_STEPS set, the frames are run step by step and each step of the first frames after a change
+    // is set beside the same step of the frames before it, to show what a new scene's first frames do more.
+    private const int ProfiledAfter = 3;
+    private static readonly bool ProfileSteps = Environment.GetEnvironmentVariable("LEVEL_CHANGE_STEPS") is not null;
+    private static List<double>[][] _stepMicros = [];
+
     private static int[] _collectionsAfter = [];
     private static long[] _buildBytes = [];
 
@@ -37,6 +43,12 @@ internal static class LevelChangeHarness
         var after = new double[changes * FramesAround];
         _collectionsAfter = new int[FramesAround];
         _buildBytes = new long[changes];
+        _stepMicros = new List<double>[ProfiledAfter + 1][];
+        for (int f = 0; f <= ProfiledAfter; f++)
+        {
+            _stepMicros[f] = new List<double>[FrameProfile.Steps.Length];
+            for (int s = 0; s < FrameProfile.Steps.Length; s++) _stepMicros[f][s] = new List<double>();
+        }
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         for (int i = 0; i < changes; i++) Change(host, i, loads, before, after);
         gen0 = GC.CollectionCount(0) - gen0;
@@ -62,7 +74,19 @@ internal static class LevelChangeHarness
         var bytes = new double[changes];
         for (int i = 0; i < changes; i++) bytes[i] = _buildBytes[i];
         Console.WriteLine($"level-change: allocated from the request to the end of the first frame: median {Stats.F(Stats.Median(bytes) / 1024)} KiB, max {Stats.F(Stats.Percentile(bytes, 1.0) / 1024)} KiB");
+        if (ProfileSteps) PrintSteps();
         return 0;
+    }
+
+    private static void PrintSteps()
+    {
+        Console.WriteLine($"level-change: median us of each step, in the frames before and in frames 1..{ProfiledAfter} after");
+        for (int s = 0; s < FrameProfile.Steps.Length; s++)
+        {
+            var line = new System.Text.StringBuilder($"  {FrameProfile.Steps[s].Name,-36}");
+            for (int f = 0; f <= ProfiledAfter; f++) line.Append($" {Stats.F(Stats.Median(_stepMicros[f][s].ToArray())),8}");
+            Console.WriteLine(line);
+        }
     }
 
     private static void Change(HeadlessHost host, int index, double[]? loads, double[]? before, double[]? after)
@@ -70,7 +94,7 @@ internal static class LevelChangeHarness
         var engine = host.Engine;
         for (int f = 0; f < FramesAround; f++)
         {
-            double t = Time(engine);
+            double t = Time(engine, before is null ? -1 : 0);
             if (before is not null) before[index * FramesAround + f] = t;
         }
         // The saved level names the scene to load, so the new scene's game flow keeps it instead of loading another.
@@ -87,7 +111,7 @@ internal static class LevelChangeHarness
             int collections = GC.CollectionCount(0);
             long jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
             var jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
-            double t = Time(engine);
+            double t = Time(engine, after is null || f >= ProfiledAfter ? -1 : f + 1);
             if (after is null) continue;
             after[index * FramesAround + f] = t;
             if (GC.CollectionCount(0) != collections) _collectionsAfter[f]++;
@@ -99,10 +123,22 @@ internal static class LevelChangeHarness
         }
     }
 
-    private static double Time(GameEngine engine)
+    /// <param name="profiled">Where the frame's steps are counted (0 before a change, 1.. after it); -1 runs it whole.</param>
+    private static double Time(GameEngine engine, int profiled)
     {
         long start = Stopwatch.GetTimestamp();
-        engine.RunFrame(Frame);
+        if (!ProfileSteps || profiled < 0)
+        {
+            engine.RunFrame(Frame);
+            return Micros(Stopwatch.GetTimestamp() - start);
+        }
+        var steps = FrameProfile.Steps;
+        for (int s = 0; s < steps.Length; s++)
+        {
+            long stepStart = Stopwatch.GetTimestamp();
+            steps[s].Run(engine);
+            _stepMicros[profiled][s].Add(Micros(Stopwatch.GetTimestamp() - stepStart));
+        }
         return Micros(Stopwatch.GetTimestamp() - start);
     }
 

@@ -33,5 +33,6 @@ public static class GameProcess
         SoundBank.ResetForTests();
         LabelCache.ResetForTests();
         NAudio.ResetForTests();
+        CountTexts.ResetForTests();
     }
 }

@@ -35,6 +35,8 @@ public sealed partial class SceneObject
         if (component.SceneObject is not null) throw new InvalidOperationException($"{component} already belongs to an object.");
         component.SceneObject = this;
         _components.Add(component);
+        // Looked up now, as the scene is built, rather than when a component inside a hidden screen first goes live.
+        _ = component.OverriddenSteps;
         if (ActiveInHierarchy && CanWake) Activate(component);
         return component;
     }

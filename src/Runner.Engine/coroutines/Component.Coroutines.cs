@@ -21,6 +21,37 @@ public abstract partial class Component
         return Engine.Coroutines.Start(this, routine);
     }
 
+    /// <summary>
+    /// Calls <paramref name="callback"/> once, in the first frame after <paramref name="seconds"/> of game time, as a
+    /// routine of this component that waits and then calls it (stopped as routines are). Nothing is allocated for
+    /// it once warm, so screens that schedule steps each time they are shown stay free of garbage.
+    /// </summary>
+    public void StartDelayedCall(float seconds, Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (SceneObject is null)
+        {
+            Log.Error($"{GetType().Name} is not on an object, so it cannot schedule a delayed call.");
+            return;
+        }
+        Engine.Coroutines.StartDelayedCall(this, seconds, callback);
+    }
+
+    /// <summary>
+    /// Starts a routine owned by this component, as <see cref="StartCoroutine"/> does, for a caller that keeps no
+    /// handle to it: no handle is made, so a routine started when a screen is first shown allocates nothing of ours.
+    /// </summary>
+    public void StartCoroutineUnobserved(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (SceneObject is null)
+        {
+            Log.Error($"{GetType().Name} is not on an object, so it cannot start a coroutine.");
+            return;
+        }
+        Engine.Coroutines.StartUnobserved(this, routine);
+    }
+
     /// <summary>Stops one routine started on this component; null or finished handles are ignored.</summary>
     public void StopCoroutine(Coroutine? coroutine)
     {

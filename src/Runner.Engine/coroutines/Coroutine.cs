@@ -8,7 +8,7 @@ public sealed class Coroutine
     internal Coroutine(Component? owner) => Owner = owner;
 
     /// <summary>The component the routine runs on; null when it was started without one.</summary>
-    public Component? Owner { get; }
+    public Component? Owner { get; internal set; }
 
     /// <summary>True once the routine has run to its end, failed, or been stopped.</summary>
     public bool IsFinished { get; private set; }
@@ -22,6 +22,9 @@ public sealed class Coroutine
         handle.IsFinished = true;
         return handle;
     }
+
+    /// <summary>Makes a pooled handle that nobody outside holds stand for a new routine.</summary>
+    internal void Rearm() => IsFinished = false;
 
     internal void MarkFinished()
     {

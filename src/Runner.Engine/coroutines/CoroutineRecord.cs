@@ -13,6 +13,9 @@ internal sealed class CoroutineRecord
     private IEnumerator?[] _stack = new IEnumerator?[4];
 
     public Coroutine Handle = null!;
+
+    /// <summary>The handle of a routine whose starter keeps none; it lives with the record, so such a start allocates nothing.</summary>
+    public readonly Coroutine OwnHandle = new(null);
     public Component Owner = null!;
     public WaitKind Kind;
     /// <summary>Frame in which the wait was asked for; most waits resume in a later frame.</summary>
@@ -60,6 +63,8 @@ internal sealed class CoroutineRecord
         ClearWait();
         Handle = null!;
         Owner = null!;
+        // A pooled record keeps nothing of an old scene alive.
+        OwnHandle.Owner = null;
         Executing = false;
         Done = false;
         WarnedUnknownYield = false;

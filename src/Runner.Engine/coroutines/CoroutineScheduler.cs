@@ -14,6 +14,7 @@ public sealed partial class CoroutineScheduler
     private readonly GameEngine _engine;
     private readonly List<CoroutineRecord> _running = new();
     private readonly Stack<CoroutineRecord> _pool = new();
+    private readonly Stack<DelayedCall> _delayedCalls = new();
     // Head of each owner's list of running records; lets deactivation and destruction find them without a scan.
     private readonly Dictionary<Component, CoroutineRecord> _byOwner = new(ReferenceEqualityComparer.Instance);
     private int _activeCount;
@@ -37,8 +38,59 @@ public sealed partial class CoroutineScheduler
             Log.Error($"A coroutine cannot start on '{ObjectName(owner)}' ({owner.GetType().Name}): the object is inactive or destroyed.");
             return Coroutine.Finished(owner);
         }
+        return Run(owner, routine, new Coroutine(owner));
+    }
+
+    /// <summary>Starts a routine whose starter keeps no handle (it ends by itself or with its owner); no handle is made.</summary>
+    internal void StartUnobserved(Component owner, IEnumerator routine)
+    {
+        if (!owner.Exists || !owner.SceneObject.ActiveInHierarchy)
+        {
+            Log.Error($"A coroutine cannot start on '{ObjectName(owner)}' ({owner.GetType().Name}): the object is inactive or destroyed.");
+            return;
+        }
+        Run(owner, routine, null);
+    }
+
+    /// <summary>
+    /// Makes running records for this many routines at once ahead of need, and as many delayed calls, so routines
+    /// started when a screen is first shown take pooled ones. Records already made count.
+    /// </summary>
+    public void Reserve(int routines)
+    {
+        for (int i = _activeCount + _pool.Count; i < routines; i++) _pool.Push(new CoroutineRecord());
+        _running.EnsureCapacity(routines);
+        _byOwner.EnsureCapacity(routines);
+        while (_delayedCalls.Count < routines) _delayedCalls.Push(new DelayedCall(_delayedCalls));
+    }
+
+    /// <summary>
+    /// Calls <paramref name="callback"/> once after <paramref name="seconds"/> of game time, as a routine of the
+    /// owner that waits and then calls it; the routine, its wait and its handle are pooled.
+    /// </summary>
+    internal void StartDelayedCall(Component owner, float seconds, Action callback)
+    {
+        if (!owner.Exists || !owner.SceneObject.ActiveInHierarchy)
+        {
+            Log.Error($"A delayed call cannot start on '{ObjectName(owner)}' ({owner.GetType().Name}): the object is inactive or destroyed.");
+            return;
+        }
+        var call = _delayedCalls.Count > 0 ? _delayedCalls.Pop() : new DelayedCall(_delayedCalls);
+        call.Arm(seconds, callback);
+        Run(owner, call, null);
+    }
+
+    /// <summary>Runs a routine on a pooled record; without a handle of the starter's, the record's own stands for it.</summary>
+    private Coroutine Run(Component owner, IEnumerator routine, Coroutine? handle)
+    {
         var record = _pool.Count > 0 ? _pool.Pop() : new CoroutineRecord();
-        var handle = new Coroutine(owner) { Record = record };
+        if (handle is null)
+        {
+            handle = record.OwnHandle;
+            handle.Owner = owner;
+            handle.Rearm();
+        }
+        handle.Record = record;
         record.Handle = handle;
         record.Owner = owner;
         record.Push(routine);

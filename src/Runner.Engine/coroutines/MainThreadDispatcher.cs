@@ -15,7 +15,7 @@ public sealed class MainThreadDispatcher
 
     private readonly GameEngine _engine;
     private readonly MainThreadSynchronizationContext _context;
-    private readonly PriorityQueue<Action, (double DueAt, long Order)> _delays = new();
+    private readonly PriorityQueue<DelayedContinuation, (double DueAt, long Order)> _delays = new();
     private readonly object _delayGate = new();
     private long _nextOrder;
 
@@ -46,14 +46,34 @@ public sealed class MainThreadDispatcher
     /// after the await never runs inline: the first pump on the main thread at which the engine's real time has
     /// advanced enough resumes it; a zero wait resumes at the next pump.
     /// </summary>
-    public RealTimeDelay Delay(int milliseconds)
+    public RealTimeDelay Delay(int milliseconds) => new(this, DueAt(milliseconds));
+
+    /// <summary>
+    /// Calls <paramref name="callback"/> with <paramref name="state"/> and <paramref name="token"/> on the main
+    /// thread after <paramref name="milliseconds"/> of real time, in the same pump and order as an awaited
+    /// <see cref="Delay"/> of that length would resume. No state machine, task or closure stands behind it: with a
+    /// static callback, code that waits again and again (an element shown each time its screen is) allocates nothing.
+    /// </summary>
+    public void After(int milliseconds, Action<object?, long> callback, object? state, long token)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        Enqueue(DueAt(milliseconds), new DelayedContinuation(callback, state, token));
+    }
+
+    /// <summary>Room for this many real-time waits at once, made ahead so that a screen whose elements all wait when it is first shown grows no queue.</summary>
+    public void Reserve(int waits)
+    {
+        lock (_delayGate) _delays.EnsureCapacity(waits);
+    }
+
+    private double DueAt(int milliseconds)
     {
         if (milliseconds < 0)
         {
             Log.Error($"A real-time wait of {milliseconds} ms was asked for; waiting 0 ms instead.");
             milliseconds = 0;
         }
-        return new RealTimeDelay(this, _engine.Clock.RealTime + milliseconds / 1000.0);
+        return _engine.Clock.RealTime + milliseconds / 1000.0;
     }
 
     /// <summary>Makes this engine's context the current one on the calling thread, which becomes the main thread.</summary>
@@ -65,7 +85,9 @@ public sealed class MainThreadDispatcher
 
     internal bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
 
-    internal void Schedule(double dueAt, Action continuation)
+    internal void Schedule(double dueAt, Action continuation) => Enqueue(dueAt, new DelayedContinuation(continuation));
+
+    private void Enqueue(double dueAt, in DelayedContinuation continuation)
     {
         // Awaiting is allowed from any thread; the continuation still runs on the main thread.
         lock (_delayGate) _delays.Enqueue(continuation, (dueAt, _nextOrder++));
@@ -86,22 +108,24 @@ public sealed class MainThreadDispatcher
         lock (_delayGate) lastOrder = _nextOrder;
         while (true)
         {
-            Action continuation;
+            DelayedContinuation continuation;
             lock (_delayGate)
             {
                 // Waits asked for during this pump have a later order and stay for the next one.
                 if (!_delays.TryPeek(out _, out var key) || key.DueAt > now || key.Order >= lastOrder) return;
                 continuation = _delays.Dequeue();
             }
-            RunContinuation(continuation);
+            Run(continuation);
         }
     }
 
-    internal static void RunContinuation(Action continuation)
+    internal static void RunContinuation(Action continuation) => Run(new DelayedContinuation(continuation));
+
+    private static void Run(in DelayedContinuation continuation)
     {
         try
         {
-            continuation();
+            continuation.Run();
         }
         catch (Exception ex)
         {

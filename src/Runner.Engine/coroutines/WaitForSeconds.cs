@@ -6,12 +6,15 @@ namespace Runner.Engine.Coroutines;
 /// </summary>
 public sealed class WaitForSeconds
 {
-    public WaitForSeconds(float seconds)
+    public WaitForSeconds(float seconds) => Reuse(seconds);
+
+    /// <summary>Seconds of game time to wait; never negative.</summary>
+    public float Seconds { get; private set; }
+
+    /// <summary>For a wait owned by one pooled routine only: the length of its next wait.</summary>
+    internal void Reuse(float seconds)
     {
         // NaN would never compare as elapsed and would strand the routine; treat it like no wait at all.
         Seconds = float.IsNaN(seconds) || seconds < 0f ? 0f : seconds;
     }
-
-    /// <summary>Seconds of game time to wait; never negative.</summary>
-    public float Seconds { get; }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Runner.Engine.Core;
 
 namespace Runner.Engine.Tweening;
@@ -13,7 +14,13 @@ public sealed partial class TweenRunner
     private readonly List<TweenEntry> _active = new(64);
     private readonly List<TweenEntry> _pending = new(64);
 
-    internal TweenRunner(GameEngine engine) => ArgumentNullException.ThrowIfNull(engine);
+    internal TweenRunner(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        // The shortcuts' shared accessors are made with the engine, not by the first tween a screen starts.
+        RuntimeHelpers.RunClassConstructor(typeof(TransformTweenExtensions).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(UiTweenExtensions).TypeHandle);
+    }
 
     /// <summary>How many tweens are running or waiting to begin.</summary>
     public int ActiveCount => CountLive(_active) + CountLive(_pending);

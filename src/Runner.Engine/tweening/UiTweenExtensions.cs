@@ -14,15 +14,21 @@ public static class UiTweenExtensions
     public static Tween TweenAlpha(this CanvasGroup? group, float to, float duration)
     {
         if (Missing(group, "canvas-group opacity")) return default;
-        return group.Engine.Tweens.To(() => group.Alpha, v => group.Alpha = v, to, duration, group);
+        return group.Engine.Tweens.ToOn(group, GetAlpha, SetAlpha, to, duration, group);
     }
 
     /// <summary>Moves the label's character spacing (hundredths of an em) to <paramref name="to"/>; the text lays out again as it goes.</summary>
     public static Tween TweenCharacterSpacing(this TextLabel? label, float to, float duration)
     {
         if (Missing(label, "character spacing")) return default;
-        return label.Engine.Tweens.To(() => label.CharacterSpacing, v => label.CharacterSpacing = v, to, duration, label);
+        return label.Engine.Tweens.ToOn(label, GetSpacing, SetSpacing, to, duration, label);
     }
+
+    // Shared by every tween of a kind: the tween hands each the component it moves, so no closure is made.
+    private static readonly Func<object, float> GetAlpha = static g => ((CanvasGroup)g).Alpha;
+    private static readonly Action<object, float> SetAlpha = static (g, v) => ((CanvasGroup)g).Alpha = v;
+    private static readonly Func<object, float> GetSpacing = static l => ((TextLabel)l).CharacterSpacing;
+    private static readonly Action<object, float> SetSpacing = static (l, v) => ((TextLabel)l).CharacterSpacing = v;
 
     private static bool Missing<T>([NotNullWhen(false)] T? component, string what) where T : Core.Component
     {

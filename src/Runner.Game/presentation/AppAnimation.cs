@@ -111,11 +111,14 @@ public sealed partial class AppAnimation : Component
     public AppAnimationEnum InverseCurrentState() =>
         CurrentState == AppAnimationEnum.TargetToOrigin ? AppAnimationEnum.OriginToTarget : AppAnimationEnum.TargetToOrigin;
 
+    // Made with the component, as the scene is built: an element inside a hidden screen wakes only when the screen
+    // is first shown, and that frame should not be the one to make them.
+    public AppAnimation() => CreateAccessors();
+
     protected override void Awake()
     {
         CanvasGroup = GetComponent<CanvasGroup>();
         _mainThread = Engine.MainThread;
-        CreateAccessors();
     }
 
     protected override void OnEnable()
@@ -150,5 +153,6 @@ public sealed partial class AppAnimation : Component
         isDisable = true;
         _mainThread = null;
         ClearAccessors();
+        CreateAccessors();
     }
 }

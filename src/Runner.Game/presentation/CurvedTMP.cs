@@ -49,6 +49,12 @@ public sealed class CurvedTMP : Component
 
     protected override void Awake() => m_TextComponent = GetComponent<TextLabel>();
 
+    // Made with the component, as the scene is built: a title inside a hidden screen starts only when the screen is
+    // first shown, and that frame should not be the one to make its routine.
+    private IEnumerator _warp;
+
+    public CurvedTMP() => _warp = WarpText();
+
     protected override void Start()
     {
         if (m_TextComponent is null)
@@ -56,7 +62,7 @@ public sealed class CurvedTMP : Component
             Log.Error($"CurvedTMP on '{SceneObject.Path}' has no text label on its object; the text is not bent.");
             return;
         }
-        StartCoroutine(WarpText());
+        StartCoroutineUnobserved(_warp);
     }
 
     /// <summary>A copy keeps a curve of its own, so bending or editing one never reshapes the other.</summary>
@@ -64,6 +70,7 @@ public sealed class CurvedTMP : Component
     {
         base.OnCloned();
         VertexCurve = CopyAnimationCurve(VertexCurve);
+        _warp = WarpText();
     }
 
     private IEnumerator WarpText()
@@ -74,18 +81,20 @@ public sealed class CurvedTMP : Component
         label.HasChanged = true;
         CurveScale *= 10f;
         float oldScale = CurveScale;
-        var oldCurve = CopyAnimationCurve(VertexCurve);
+        // Of the curve its last bend used, only key 1 is ever compared, so its value is all that is remembered:
+        // the same test as against a copy of the curve, without making one per bend.
+        float oldKeyOne = KeyOneValue(VertexCurve);
 
         while (true)
         {
-            if (!label.HasChanged && CurveScale == oldScale && KeyOneValue(oldCurve) == KeyOneValue(VertexCurve))
+            if (!label.HasChanged && CurveScale == oldScale && oldKeyOne == KeyOneValue(VertexCurve))
             {
                 yield return null;
                 continue;
             }
 
             oldScale = CurveScale;
-            oldCurve = CopyAnimationCurve(VertexCurve);
+            oldKeyOne = KeyOneValue(VertexCurve);
             // Back to the flat layout first: every bend starts from the laid-out places, never from the last bend.
             label.ForceMeshUpdate();
             if (label.TextInfo.CharacterCount == 0) continue;

@@ -27,9 +27,17 @@ public sealed class LevelCompleted : Component
     /// <summary>Handle of "ChooseYourReward".</summary>
     public UIState ChooseYourRewardState = new(ScreenStates.ChooseYourReward);
 
-    private Action? _playReward;
-    private Action? _finishReward;
-    private Action? _chooseReward;
+    // Made with the component, not when the screen is first shown, so that showing it allocates nothing.
+    private Action _playReward;
+    private Action _finishReward;
+    private Action _chooseReward;
+
+    public LevelCompleted()
+    {
+        _playReward = PlayReward;
+        _finishReward = FinishReward;
+        _chooseReward = ChooseReward;
+    }
 
     /// <summary>Shows the run's score.</summary>
     public void UpdateCoins(int coins)
@@ -50,23 +58,21 @@ public sealed class LevelCompleted : Component
             return;
         }
         bigRewardLoading.ChangeStartPosition(Data.User.RewardPercent);
-        _playReward ??= PlayReward;
         this.CallWithDelay(PlayDelay, _playReward);
     }
 
     protected override void OnCloned()
     {
         // The cached steps are bound to the template; a copy schedules its own.
-        _playReward = null;
-        _finishReward = null;
-        _chooseReward = null;
+        _playReward = PlayReward;
+        _finishReward = FinishReward;
+        _chooseReward = ChooseReward;
     }
 
     private void PlayReward()
     {
         if (bigRewardLoading is null || !bigRewardLoading.Exists) return;
         float r = Data.User.RewardPercent;
-        _finishReward ??= FinishReward;
         // The bar stops at full: a saved fraction off the steps of 0.2 (a store written by hand, say) would
         // otherwise aim past the end of the bar, which never gets there.
         bigRewardLoading.Play(MathF.Min(r + AppConsts.LevelRewardPercent, 1f), _finishReward);
@@ -83,7 +89,6 @@ public sealed class LevelCompleted : Component
             return;
         }
         Data.User.RewardPercent = 0f;
-        _chooseReward ??= ChooseReward;
         this.CallWithDelay(ChooseRewardDelay, _chooseReward);
     }
 

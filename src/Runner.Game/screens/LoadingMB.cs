@@ -38,7 +38,10 @@ public sealed class LoadingMB : Component
     /// <summary>The bar is playing and being watched for its end.</summary>
     public bool UpdatePercentText;
 
-    private Action? _playOnStart;
+    // Made with the component, not when the bar is first shown, so that showing it allocates nothing.
+    private Action _playOnStart;
+
+    public LoadingMB() => _playOnStart = PlayToEnd;
 
     /// <summary>Makes <paramref name="startPercent"/> the start and shows it in the text; the picture moves there on the next play.</summary>
     public void ChangeStartPosition(float startPercent)
@@ -68,7 +71,6 @@ public sealed class LoadingMB : Component
         }
         ShowPercent(StartPercent);
         if (!PlayOnStart) return;
-        _playOnStart ??= PlayToEnd;
         this.CallWithDelay(DelayToStart, _playOnStart);
     }
 
@@ -87,7 +89,7 @@ public sealed class LoadingMB : Component
         ShowPercent(t);
     }
 
-    protected override void OnCloned() => _playOnStart = null;
+    protected override void OnCloned() => _playOnStart = PlayToEnd;
 
     private void PlayToEnd() => Play(EndPercent, null);
 

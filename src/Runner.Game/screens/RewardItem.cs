@@ -24,8 +24,17 @@ public sealed class RewardItem : Component
     /// <summary>The amount won.</summary>
     public TextLabel? CoinsQtd;
 
-    private Action? _onRewarded;
     private Action? _clickHandler;
+
+    // Made with the component, not when the chest is first shown, so that showing it allocates nothing.
+    private Action _onClick;
+    private Action _onRewarded;
+
+    public RewardItem()
+    {
+        _onClick = OnClick;
+        _onRewarded = OnRewarded;
+    }
 
     protected override void Awake()
     {
@@ -36,7 +45,7 @@ public sealed class RewardItem : Component
             return;
         }
         // A copied chest's button carries the template's handler, which would open the template's chest.
-        button.OnClick.Rebind(ref _clickHandler, OnClick);
+        button.OnClick.Rebind(ref _clickHandler, _onClick);
     }
 
     protected override void OnEnable()
@@ -46,13 +55,16 @@ public sealed class RewardItem : Component
         if (openRewardButton is not null) openRewardButton.State = true;
     }
 
-    // The click handler stays: the copy's wake uses it to drop the template's handler from the copied button.
-    protected override void OnCloned() => _onRewarded = null;
+    // The held click handler stays: the copy's wake uses it to drop the template's handler from the copied button.
+    protected override void OnCloned()
+    {
+        _onClick = OnClick;
+        _onRewarded = OnRewarded;
+    }
 
     private void OnClick()
     {
         if (openRewardButton is null || !openRewardButton.State) return;
-        _onRewarded ??= OnRewarded;
         // Replacing, not adding: clicking again before an advert completes leaves one reward waiting.
         AppScript.ShowRewardedVideoAd(_onRewarded);
     }

@@ -20,7 +20,8 @@ internal static class ShownNumber
             : whole.ToString(CultureInfo.InvariantCulture) + "%";
     }
 
-    public static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>A whole number in decimal digits; counts near the coin balance come ready made.</summary>
+    public static string Digits(int value) => CountTexts.Of(value);
 
     private static string[] BuildPercents()
     {

@@ -28,6 +28,18 @@ public class AppButton : Button
     private UIStateService? _uistateservice;
     private Action? _clickHandler;
 
+    // Made with the button, as the scene is built: a button inside a hidden screen wakes only when the screen is
+    // first shown, and that frame should not be the one to make it.
+    private Action _handleClick;
+
+    public AppButton()
+    {
+        _handleClick = HandleClick;
+        // Bound at once, so the click event has its listener list before the scene wakes; the wake binds it again,
+        // after the listeners the scene added, as it always has.
+        OnClick.Rebind(ref _clickHandler, _handleClick);
+    }
+
     protected override void Awake()
     {
         base.Awake();
@@ -36,7 +48,14 @@ public class AppButton : Button
             _stateHash = StateNameHash.Of(StateName);
             _uistateservice = Engine.Services.Get<UIStateService>();
         }
-        OnClick.Rebind(ref _clickHandler, HandleClick);
+        OnClick.Rebind(ref _clickHandler, _handleClick);
+    }
+
+    protected override void OnCloned()
+    {
+        base.OnCloned();
+        // The template's handler acts on the template; the copy's wake swaps it for this one.
+        _handleClick = HandleClick;
     }
 
     // The base button's click event is already called OnClick, so the button's own click step has this name.

@@ -1,5 +1,3 @@
-using System.Collections;
-using Runner.Engine.Coroutines;
 using Runner.Engine.Core;
 using Runner.Engine.Platform;
 
@@ -20,12 +18,6 @@ public static class ComponentExtensions
             Log.Error("CallWithDelay needs a component and a callback; the delayed call was not scheduled.");
             return;
         }
-        component.StartCoroutine(CallWithDelayRoutine(delay, method));
-    }
-
-    private static IEnumerator CallWithDelayRoutine(float delay, Action method)
-    {
-        yield return new WaitForSeconds(delay);
-        method();
+        component.StartDelayedCall(delay, method);
     }
 }

@@ -59,6 +59,32 @@ public class TweenAllocationTests
         Assert.Equal(0, Tweens.ActiveCount);
     }
 
+    [Fact]
+    public void Shortcuts_ShouldStartWithoutAllocating_OnceThePoolsHoldTheirTweens()
+    {
+        var obj = new SceneObject("target");
+        var group = obj.AddComponent<Runner.Engine.Ui.CanvasGroup>();
+        var transform = obj.Transform;
+        Tweens.Reserve(8);
+        Tweens.Step(Frame, Frame);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        transform.TweenLocalPosition(new Vector3(1f, 2f, 3f), 0.1f);
+        transform.TweenLocalPositionY(5f, 0.1f);
+        transform.TweenLocalScale(Vector3.One * 2f, 0.1f);
+        transform.TweenLocalEulerAngles(new Vector3(0f, 0f, 90f), 0.1f, from: Vector3.Zero);
+        group.TweenAlpha(0.5f, 0.1f);
+        for (int i = 0; i < 10; i++) Tweens.Step(Frame, Frame);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+        // Each shortcut moved its own target to the end, through the accessors that take it.
+        Assert.Equal(new Vector3(2f, 2f, 2f), transform.LocalScale);
+        Assert.Equal(new Vector3(1f, 5f, 3f), transform.LocalPosition);
+        Assert.Equal(90f, transform.LocalEulerAngles.Z, 3);
+        Assert.Equal(0.5f, group.Alpha);
+    }
+
     private void StartBatch(Func<Vector3> getter, Action<Vector3> setter, Action onComplete)
     {
         for (int i = 0; i < 20; i++) Tweens.To(getter, setter, Vector3.One, 0f).OnComplete(onComplete);

@@ -22,4 +22,35 @@ public class FrameAllocationTests
         Assert.True(level.Player.EnableMoveForward, "the runner was still running while measured");
         Assert.Equal(0, allocated);
     }
+
+    [Theory]
+    // The completed screen: its card, curved title, score, reward bar standing and then playing, the count-up of
+    // a balance above the small ready-made counts; measured until just before the bar stops and saves.
+    [InlineData(AutopilotMode.Win, 0f, "LevelCompleted", 0.9f)]
+    // The failed screen: its entrance and the whole countdown, until its retry control has appeared.
+    [InlineData(AutopilotMode.Fail, 0f, "LevelFailed", 6f)]
+    // The chest, offered when the bar fills: measured from the state turning on, after the save of the emptied bar.
+    [InlineData(AutopilotMode.Win, 0.8f, "ChooseYourReward", 1.5f)]
+    public void ScreenAppearing_ShouldAllocateNothing_OnceTheSceneIsBuilt(AutopilotMode mode, float rewardPercent, string state, float seconds)
+    {
+        using var game = new GameTestHost(autopilot: mode);
+        game.Engine.Renderer = new InterfaceListRenderer();
+        game.Engine.Screen.Resize(540, 960);
+        Game.Data.Data.User.Coins = 5000;
+        Game.Data.Data.User.RewardPercent = rewardPercent;
+        game.Open();
+        var level = game.Level;
+        var panel = level.Interface.PanelOf(state)!;
+        game.StepUntil(() => game.IsStateOn(state), 60f, $"\"{state}\" turns on");
+        float savedReward = Game.Data.Data.User.RewardPercent;
+        Assert.False(GameTestHost.IsShown(panel), "the screen was already shown before it was measured");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.StepSeconds(seconds);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(GameTestHost.IsShown(panel), "the screen did not appear while measured");
+        Assert.Equal(savedReward, Game.Data.Data.User.RewardPercent);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Runner.Game.Screens;
 
 namespace Runner.Game.Scenes.Feedback;
 
@@ -12,10 +13,8 @@ internal static class NumberTexts
     public const char Minus = '\u2212';
 
     private const int SignedRange = 100;
-    private const int CountRange = 2000;
 
     private static readonly string[] SignedTexts = BuildSigned();
-    private static readonly string[] CountTexts = BuildCounts();
 
     /// <summary>A change with its sign: "+3", "−3"; 0 reads "+0".</summary>
     public static string Signed(int value)
@@ -25,8 +24,7 @@ internal static class NumberTexts
     }
 
     /// <summary>A count in decimal digits, as the coin labels show it.</summary>
-    public static string Count(int value) =>
-        value >= 0 && value < CountRange ? CountTexts[value] : value.ToString(CultureInfo.InvariantCulture);
+    public static string Count(int value) => CountTexts.Of(value);
 
     private static string Format(int value) => value < 0
         ? Minus + ((long)value * -1).ToString(CultureInfo.InvariantCulture)
@@ -36,13 +34,6 @@ internal static class NumberTexts
     {
         var texts = new string[SignedRange * 2 + 1];
         for (int i = 0; i < texts.Length; i++) texts[i] = Format(i - SignedRange);
-        return texts;
-    }
-
-    private static string[] BuildCounts()
-    {
-        var texts = new string[CountRange];
-        for (int i = 0; i < texts.Length; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture);
         return texts;
     }
 }

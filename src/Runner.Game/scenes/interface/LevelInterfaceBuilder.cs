@@ -1,7 +1,10 @@
+using System.Runtime.CompilerServices;
 using Runner.Engine.Core;
 using Runner.Engine.Ui;
 using Runner.Game.Gameplay;
+using Runner.Game.Presentation;
 using Runner.Game.Publisher;
+using Runner.Game.Scenes.Feedback;
 using Runner.Game.Screens;
 using Runner.Game.UiState;
 
@@ -14,6 +17,8 @@ namespace Runner.Game.Scenes.Interface;
 /// </summary>
 public static class LevelInterfaceBuilder
 {
+    private const int RoutinesAtOnce = 48;
+
     public static LevelInterface Build(GameManager gameManager, Level level, GameSceneOptions options)
     {
         ArgumentNullException.ThrowIfNull(gameManager);
@@ -58,6 +63,30 @@ public static class LevelInterfaceBuilder
         ui.RunPause.Menu = ui.Settings;
         ui.RunPause.AllowPause = options.Autopilot == AutopilotMode.Off;
         FocusRingBuilder.Build(t, ui, ui.RunPause);
+        ReserveForAnimations(root);
+        // The balance rises at the end of the level; the counters show every figure on the way. The other ready
+        // texts (the pops' changes, the bars' percentages) are made now too, not on the frame that first shows one.
+        CountTexts.PrepareAbove(Data.Data.User.Coins);
+        RuntimeHelpers.RunClassConstructor(typeof(NumberTexts).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(ShownNumber).TypeHandle);
+        // Delayed steps and routines of the screens, the counters and the bars, started as they are shown.
+        root.Engine.Coroutines.Reserve(RoutinesAtOnce);
         return ui;
+    }
+
+    /// <summary>
+    /// Room in the tween pools for every screen element moving its three vector properties at once, and the
+    /// counters and bars beside them; and room for each element's waits (its pass and the start delays of its four
+    /// properties). A screen shown for the first time then makes no tween and grows no queue.
+    /// </summary>
+    private static void ReserveForAnimations(SceneObject root)
+    {
+        const int MovingPropertiesPerElement = 3;
+        const int WaitsPerElement = 5;
+        const int OtherTweens = 16;
+        var animations = new List<AppAnimation>();
+        root.GetComponentsInChildren(animations, includeInactive: true);
+        root.Engine.Tweens.Reserve(animations.Count * MovingPropertiesPerElement + OtherTweens);
+        root.Engine.MainThread.Reserve(animations.Count * WaitsPerElement);
     }
 }

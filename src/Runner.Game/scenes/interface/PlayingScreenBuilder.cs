@@ -37,6 +37,8 @@ internal static class PlayingScreenBuilder
         var kind = UiTexts.Plain(badge.Transform, "KindLabel", "", 76f, InterfaceColors.White);
         kind.SceneObject.Fill();
         ui.KindLabel = kind;
+        // Written when the runner takes its kind, in the middle of the run.
+        ui.Root.GetComponent<LabelPrimer>()?.MakeRoom(kind, "SMART");
 
         var bar = BarAnimation.Build(t, "ValueBar", InterfaceColors.Glass, InterfaceColors.NoKind, 30f, 8f);
         bar.SceneObject.Place(UiNodes.Top, new Vector2(0f, -200f), new Vector2(600f, 60f));

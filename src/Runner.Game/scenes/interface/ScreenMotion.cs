@@ -2,6 +2,7 @@ using System.Numerics;
 using Runner.Engine.Core;
 using Runner.Engine.Platform;
 using Runner.Engine.Tweening;
+using Runner.Engine.Ui;
 using Runner.Game.Presentation;
 
 namespace Runner.Game.Scenes.Interface;
@@ -74,6 +75,9 @@ internal static class ScreenMotion
         animation.ToOriginCurve = ease;
         animation.ToTargetCurve = ease;
         configure(animation);
+        // An element that fades gets its opacity group now, as the scene is built, rather than from its animation
+        // on the frame its screen is first shown; at full opacity the group changes nothing until then.
+        if (animation.TargetOpacity != 1f && element.GetComponent<CanvasGroup>() is null) element.AddComponent<CanvasGroup>();
         return animation;
     }
 }
