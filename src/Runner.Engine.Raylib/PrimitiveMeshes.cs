@@ -36,6 +36,16 @@ internal sealed class PrimitiveMeshes : IDisposable
         }
     }
 
+    /// <summary>How many meshes <see cref="Key"/> numbers: every shape at every level, used or not.</summary>
+    public const int KeyCount = ShapeCount * MeshDetail.Levels;
+
+    /// <summary>A number from 0 to <see cref="KeyCount"/> - 1 for the mesh that <see cref="Get(PrimitiveShape, int)"/> gives.</summary>
+    public static int Key(PrimitiveShape shape, int level) =>
+        Index(shape) * MeshDetail.Levels + (MeshDetail.HasLevels(shape) ? Math.Clamp(level, 0, MeshDetail.Levels - 1) : 0);
+
+    /// <summary>The mesh numbered by <see cref="Key"/>.</summary>
+    public Mesh ByKey(int key) => _meshes[key / MeshDetail.Levels, key % MeshDetail.Levels];
+
     /// <summary>The finest mesh of a shape.</summary>
     public Mesh Get(PrimitiveShape shape) => _meshes[Index(shape), 0];
 

@@ -20,6 +20,7 @@ internal sealed unsafe class WorldMaterials : IDisposable
     private readonly int _shadowViewPosition;
     private readonly int _shadowFogFade;
     private readonly int _maskMode;
+    private readonly int _litViewProjection;
     private Material _lit;
     private Material _shadow;
 
@@ -40,6 +41,10 @@ internal sealed unsafe class WorldMaterials : IDisposable
         _shadowViewPosition = RL.GetShaderLocation(_shadowShader, "viewPosition");
         _shadowFogFade = RL.GetShaderLocation(_shadowShader, "fogFade");
         _maskMode = RL.GetShaderLocation(_shadowShader, "maskMode");
+        _litViewProjection = RL.GetShaderLocation(_litShader, "mvp");
+        // A shader that failed to compile comes back as Raylib's plain one, which has no such attribute.
+        InstanceLocation = RL.GetShaderLocationAttrib(_litShader, "instanceTransform");
+        if (InstanceLocation < 0) Log.Error("The lit shader takes no instance matrix; shapes are drawn one by one.");
 
         _lit = RL.LoadMaterialDefault();
         _lit.Shader = _litShader;
@@ -48,6 +53,26 @@ internal sealed unsafe class WorldMaterials : IDisposable
     }
 
     public Material Lit => _lit;
+
+    /// <summary>The first of the four attribute locations of the lit shader's instance matrix; -1 without one.</summary>
+    public int InstanceLocation { get; }
+
+    /// <summary>Whether shapes can be drawn instanced; without it they go one by one through <see cref="Lit"/>.</summary>
+    public bool CanInstance => InstanceLocation >= 0;
+
+    /// <summary>
+    /// Makes the lit shader current for instanced drawing in the 3D pass: its mvp takes the view and projection
+    /// alone, since each instance brings its own model matrix.
+    /// </summary>
+    public void BeginInstanced()
+    {
+        // Both as Raylib keeps them, column-vector: the product applies the view first.
+        var viewProjection = Matrix4x4.Multiply(Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview());
+        Rlgl.EnableShader(_litShader.Id);
+        Rlgl.SetUniformMatrix(_litViewProjection, viewProjection);
+    }
+
+    public static void EndInstanced() => Rlgl.DisableShader();
 
     public Material Shadow => _shadow;
 
