@@ -30,7 +30,7 @@ internal sealed class PrimitiveMeshes : IDisposable
         for (int level = 0; level < MeshDetail.Levels; level++)
         {
             int slices = MeshDetail.Slices(level);
-            _meshes[(int)PrimitiveShape.Sphere, level] = RL.GenMeshSphere(0.5f, MeshDetail.SphereRingCount(level), slices);
+            _meshes[(int)PrimitiveShape.Sphere, level] = SphereMesh.Create(MeshDetail.SphereRingCount(level), slices);
             _meshes[(int)PrimitiveShape.Cylinder, level] = CylinderMesh.Create(slices);
             _meshes[(int)PrimitiveShape.Capsule, level] = CapsuleMesh.Create(MeshDetail.CapsuleRings(level), slices);
         }
