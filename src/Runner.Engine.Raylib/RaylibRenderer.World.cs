@@ -65,7 +65,7 @@ public sealed partial class RaylibRenderer
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        DrawShadows(list, frustum, view);
+        if (_materials.HasShadows) DrawShadows(list, frustum, view);
         Rlgl.EnableBackfaceCulling();
 
         // See-through shapes last, without writing depth, so the solid world shows through them.

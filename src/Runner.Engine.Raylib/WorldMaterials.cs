@@ -28,9 +28,18 @@ internal sealed unsafe class WorldMaterials : IDisposable
     {
         _litShader = RL.LoadShaderFromMemory(WorldShaderSource.LitVertex, WorldShaderSource.LitFragment);
         _shadowShader = RL.LoadShaderFromMemory(WorldShaderSource.ShadowVertex, WorldShaderSource.ShadowFragment);
-        if (!RL.IsShaderValid(_litShader) || !RL.IsShaderValid(_shadowShader))
+        // A shader that does not compile comes back empty, without locations, and drawing with it would crash.
+        if (!RL.IsShaderValid(_litShader))
         {
-            Log.Error("The world shaders did not compile; shapes are drawn with Raylib's plain shader.");
+            Log.Error("The lit world shader did not compile; shapes are drawn unlit with Raylib's plain shader.");
+            _litShader = PlainShader();
+        }
+        HasShadows = RL.IsShaderValid(_shadowShader);
+        if (!HasShadows)
+        {
+            // Raylib's plain shader writes darkness where the mask wants the light left over: better no shadows.
+            Log.Error("The shadow shader did not compile; the world is drawn without shadows.");
+            _shadowShader = PlainShader();
         }
         _lightDirection = RL.GetShaderLocation(_litShader, "lightDirection");
         _lightRadiance = RL.GetShaderLocation(_litShader, "lightRadiance");
@@ -42,9 +51,8 @@ internal sealed unsafe class WorldMaterials : IDisposable
         _shadowFogFade = RL.GetShaderLocation(_shadowShader, "fogFade");
         _maskMode = RL.GetShaderLocation(_shadowShader, "maskMode");
         _litViewProjection = RL.GetShaderLocation(_litShader, "mvp");
-        // A shader that failed to compile comes back as Raylib's plain one, which has no such attribute.
+        // Raylib's plain shader, standing in for one that failed, has no such attribute.
         InstanceLocation = RL.GetShaderLocationAttrib(_litShader, "instanceTransform");
-        if (InstanceLocation < 0) Log.Error("The lit shader takes no instance matrix; shapes are drawn one by one.");
 
         _lit = RL.LoadMaterialDefault();
         _lit.Shader = _litShader;
@@ -53,6 +61,9 @@ internal sealed unsafe class WorldMaterials : IDisposable
     }
 
     public Material Lit => _lit;
+
+    /// <summary>Whether the shadow shader compiled; without it no shadows are drawn.</summary>
+    public bool HasShadows { get; }
 
     /// <summary>The first of the four attribute locations of the lit shader's instance matrix; -1 without one.</summary>
     public int InstanceLocation { get; }
@@ -107,9 +118,11 @@ internal sealed unsafe class WorldMaterials : IDisposable
     /// </summary>
     public void SetShadowMask(bool mask) => RL.SetShaderValue(_shadowShader, _maskMode, mask ? 1f : 0f, ShaderUniformDataType.Float);
 
+    private static unsafe Shader PlainShader() => new() { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+
     public void Dispose()
     {
-        // Unloading a material also unloads its shader.
+        // Unloading a material also unloads its shader, unless it is Raylib's plain one.
         RL.UnloadMaterial(_lit);
         RL.UnloadMaterial(_shadow);
         _lit = default;
