@@ -68,6 +68,7 @@ internal static class WindowedBenchmark
             r.DrawBytes = timed.LastBytes;
             r.Shapes = renderer.ShapesDrawn;
             r.Triangles = renderer.TrianglesDrawn;
+            r.MeshCalls = renderer.MeshDrawCalls;
             r.InterfaceQuads = renderer.InterfaceQuadsDrawn;
             r.Collected = GC.CollectionCount(0) != collections;
             r.Phase = level ? FramePhaseReader.Read(engine) : FramePhase.Other;

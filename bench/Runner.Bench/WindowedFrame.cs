@@ -9,6 +9,9 @@ internal struct WindowedFrame
     public long DrawBytes;
     public int Shapes;
     public int Triangles;
+
+    /// <summary>Draw calls of the world's meshes: shape groups and baked shadow stretches.</summary>
+    public int MeshCalls;
     public int InterfaceQuads;
 
     /// <summary>A collection of the youngest generation ran during the frame.</summary>

@@ -38,6 +38,7 @@ internal static class WindowedReport
         var shapes = Select(frames, static f => f.Shapes);
         var triangles = Select(frames, static f => f.Triangles);
         Console.WriteLine($"windowed: world per frame: shapes median {Stats.F(Stats.Median(shapes))}, p99 {Stats.F(Stats.Percentile(shapes, 0.99))}; "
+            + $"mesh draw calls median {Stats.F(Stats.Median(Select(frames, static f => f.MeshCalls)))}, p99 {Stats.F(Stats.Percentile(Select(frames, static f => f.MeshCalls), 0.99))}; "
             + $"triangles median {Stats.F(Stats.Median(triangles))}, p99 {Stats.F(Stats.Percentile(triangles, 0.99))}; "
             + $"interface quads median {Stats.F(Stats.Median(Select(frames, static f => f.InterfaceQuads)))}");
         PrintPhases(frames);
@@ -88,7 +89,7 @@ internal static class WindowedReport
 
     private static void PrintPhases(WindowedFrame[] frames)
     {
-        Console.WriteLine("windowed: phase         frames  median us   p99 us   max us  over  shapes  triangles  bytes/frame");
+        Console.WriteLine("windowed: phase         frames  median us   p99 us   max us  over  shapes  calls  triangles  bytes/frame");
         foreach (FramePhase phase in Enum.GetValues<FramePhase>())
         {
             var of = Array.FindAll(frames, f => f.Phase == phase);
@@ -98,7 +99,8 @@ internal static class WindowedReport
             foreach (var f in of) bytes += f.Bytes;
             Console.WriteLine($"windowed: {phase,-12} {of.Length,7} {Stats.F(Stats.Median(micros)),10} {Stats.F(Stats.Percentile(micros, 0.99)),8} "
                 + $"{Stats.F(Stats.Percentile(micros, 1.0)),8} {Count(of, static f => f.Micros > BudgetMicros),5} "
-                + $"{Stats.F(Stats.Median(Select(of, static f => f.Shapes))),7} {Stats.F(Stats.Median(Select(of, static f => f.Triangles))),10} "
+                + $"{Stats.F(Stats.Median(Select(of, static f => f.Shapes))),7} {Stats.F(Stats.Median(Select(of, static f => f.MeshCalls))),6} "
+                + $"{Stats.F(Stats.Median(Select(of, static f => f.Triangles))),10} "
                 + $"{Stats.F((double)bytes / of.Length),12}");
         }
     }
@@ -108,12 +110,12 @@ internal static class WindowedReport
         var order = new int[frames.Length];
         for (int i = 0; i < order.Length; i++) order[i] = i;
         Array.Sort(order, (a, b) => frames[b].Micros.CompareTo(frames[a].Micros));
-        Console.WriteLine("windowed: slowest frames: frame phase us (drawing us) shapes triangles quads bytes [gc]");
+        Console.WriteLine("windowed: slowest frames: frame phase us (drawing us) shapes calls triangles quads bytes [gc]");
         for (int k = 0; k < Math.Min(SlowestShown, order.Length); k++)
         {
             int i = order[k];
             var f = frames[i];
-            Console.WriteLine($"windowed:   #{i} {f.Phase} {Stats.F(f.Micros)} ({Stats.F(f.DrawMicros)}) {f.Shapes} {f.Triangles} {f.InterfaceQuads} {f.Bytes}"
+            Console.WriteLine($"windowed:   #{i} {f.Phase} {Stats.F(f.Micros)} ({Stats.F(f.DrawMicros)}) {f.Shapes} {f.MeshCalls} {f.Triangles} {f.InterfaceQuads} {f.Bytes}"
                 + (f.Collected ? " gc" : ""));
         }
     }

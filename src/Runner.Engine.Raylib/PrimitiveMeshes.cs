@@ -30,11 +30,21 @@ internal sealed class PrimitiveMeshes : IDisposable
         for (int level = 0; level < MeshDetail.Levels; level++)
         {
             int slices = MeshDetail.Slices(level);
-            _meshes[(int)PrimitiveShape.Sphere, level] = RL.GenMeshSphere(0.5f, MeshDetail.SphereRingCount(level), slices);
+            _meshes[(int)PrimitiveShape.Sphere, level] = SphereMesh.Create(MeshDetail.SphereRingCount(level), slices);
             _meshes[(int)PrimitiveShape.Cylinder, level] = CylinderMesh.Create(slices);
             _meshes[(int)PrimitiveShape.Capsule, level] = CapsuleMesh.Create(MeshDetail.CapsuleRings(level), slices);
         }
     }
+
+    /// <summary>How many meshes <see cref="Key"/> numbers: every shape at every level, used or not.</summary>
+    public const int KeyCount = ShapeCount * MeshDetail.Levels;
+
+    /// <summary>A number from 0 to <see cref="KeyCount"/> - 1 for the mesh that <see cref="Get(PrimitiveShape, int)"/> gives.</summary>
+    public static int Key(PrimitiveShape shape, int level) =>
+        Index(shape) * MeshDetail.Levels + (MeshDetail.HasLevels(shape) ? Math.Clamp(level, 0, MeshDetail.Levels - 1) : 0);
+
+    /// <summary>The mesh numbered by <see cref="Key"/>.</summary>
+    public Mesh ByKey(int key) => _meshes[key / MeshDetail.Levels, key % MeshDetail.Levels];
 
     /// <summary>The finest mesh of a shape.</summary>
     public Mesh Get(PrimitiveShape shape) => _meshes[Index(shape), 0];

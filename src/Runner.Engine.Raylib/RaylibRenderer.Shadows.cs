@@ -49,6 +49,7 @@ public sealed partial class RaylibRenderer
         if (!flattened) return;
         _materials.SetShadowMask(false);
         _triangles += _bake.Draw(frustum, _fog, _materials.Shadow);
+        _drawCalls += _bake.StretchesDrawn;
     }
 
     /// <summary>

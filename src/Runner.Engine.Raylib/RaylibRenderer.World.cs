@@ -8,6 +8,8 @@ namespace Runner.Engine.Raylib;
 
 public sealed partial class RaylibRenderer
 {
+    private readonly ShapeInstances _instances = new(PrimitiveMeshes.KeyCount);
+    private readonly InstanceBuffers _instanceBuffers = new();
     private ScreenSize _screenSize;
     private FogCulling _fog;
 
@@ -17,10 +19,14 @@ public sealed partial class RaylibRenderer
     /// <summary>Triangles of the world sent to the GPU in the last frame (shapes, shadows, sprites, particles): for measuring.</summary>
     public int TrianglesDrawn { get; private set; }
 
+    /// <summary>Draw calls of the world's meshes in the last frame (shape groups and baked shadow stretches): for measuring.</summary>
+    public int MeshDrawCalls { get; private set; }
+
     /// <summary>Quads of the interface sent in the last frame: for measuring.</summary>
     public int InterfaceQuadsDrawn { get; private set; }
 
     private int _triangles;
+    private int _drawCalls;
 
     private void DrawWorld(GameEngine engine, WorldDrawList list)
     {
@@ -44,40 +50,96 @@ public sealed partial class RaylibRenderer
 
         ShapesDrawn = 0;
         _triangles = 0;
-        DrawLit(list.Meshes, frustum, translucent: false);
+        _drawCalls = 0;
+        bool instanced = _materials.CanInstance;
+        if (instanced)
+        {
+            GatherShapes(list.Meshes, frustum);
+            _instanceBuffers.Upload(_instances.Instances);
+            DrawGroups(_instances.SolidGroups);
+        }
+        else
+        {
+            DrawLitOneByOne(list.Meshes, frustum, translucent: false);
+        }
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        DrawShadows(list, frustum, view);
+        if (_materials.HasShadows) DrawShadows(list, frustum, view);
         Rlgl.EnableBackfaceCulling();
 
         // See-through shapes last, without writing depth, so the solid world shows through them.
-        DrawLit(list.Meshes, frustum, translucent: true);
+        if (instanced) DrawGroups(_instances.SeeThroughGroups);
+        else DrawLitOneByOne(list.Meshes, frustum, translucent: true);
         DrawSpritesAndParticles(engine, view);
         Rlgl.EnableDepthMask();
         RL.EndMode3D();
         TrianglesDrawn = _triangles;
+        MeshDrawCalls = _drawCalls;
     }
 
-    /// <summary>Draws the solid or the see-through shapes that may be in view, short of the fog's end, and large enough to see.</summary>
-    private void DrawLit(ReadOnlySpan<MeshDrawItem> meshes, in ViewFrustum frustum, bool translucent)
+    /// <summary>
+    /// Gathers the shapes that may be in view, short of the fog's end, and large enough to see, each with the mesh
+    /// of the detail its size on screen asks for, into the frame's instance groups.
+    /// </summary>
+    private void GatherShapes(ReadOnlySpan<MeshDrawItem> meshes, in ViewFrustum frustum)
+    {
+        _instances.Clear();
+        for (int i = 0; i < meshes.Length; i++)
+        {
+            ref readonly var item = ref meshes[i];
+            if (!MayShow(item, frustum, out int level)) continue;
+            int key = PrimitiveMeshes.Key(item.Shape, level);
+            var instance = ShapeInstances.Pack(RightHandedSpace.Matrix(_meshes.Fit(item.Shape) * item.World), RaylibColors.ToRaylib(item.Color));
+            if (item.IsTranslucent) _instances.AddSeeThrough(key, instance);
+            else _instances.AddSolid(key, instance);
+            ShapesDrawn++;
+            _triangles += _meshes.ByKey(key).TriangleCount;
+        }
+        _instances.Finish();
+    }
+
+    private void DrawGroups(ReadOnlySpan<InstanceGroup> groups)
+    {
+        if (groups.Length == 0) return;
+        // Whatever Raylib has batched goes out first, so the groups land on top of it in order.
+        Rlgl.DrawRenderBatchActive();
+        _materials.BeginInstanced();
+        for (int g = 0; g < groups.Length; g++)
+        {
+            ref readonly var group = ref groups[g];
+            _instanceBuffers.Draw(_meshes.ByKey(group.Mesh), _materials.InstanceLocation, group.Start, group.Count);
+        }
+        WorldMaterials.EndInstanced();
+        _drawCalls += groups.Length;
+    }
+
+    /// <summary>Draws the solid or the see-through shapes one call each: for a lit shader that cannot take instances.</summary>
+    private void DrawLitOneByOne(ReadOnlySpan<MeshDrawItem> meshes, in ViewFrustum frustum, bool translucent)
     {
         for (int i = 0; i < meshes.Length; i++)
         {
             ref readonly var item = ref meshes[i];
-            if (item.IsTranslucent != translucent) continue;
-            var center = item.World.Translation;
-            float radius = ViewFrustum.BoundingRadius(item.World, item.Shape);
-            if (!frustum.MaySee(center, radius) || _fog.Hides(center, radius)) continue;
-            int level = MeshDetail.Select(item.Shape, _screenSize.RadiusInPixels(center, radius));
-            if (level == MeshDetail.Hidden) continue;
+            if (item.IsTranslucent != translucent || !MayShow(item, frustum, out int level)) continue;
             var world = _meshes.Fit(item.Shape) * item.World;
             _materials.SetLitColor(item.Color);
             var mesh = _meshes.Get(item.Shape, level);
             RL.DrawMesh(mesh, _materials.Lit, ToRaylibMatrix(world));
             ShapesDrawn++;
+            _drawCalls++;
             _triangles += mesh.TriangleCount;
         }
+    }
+
+    /// <summary>Whether a shape may be in view, short of the fog's end, and large enough to see; with the detail to draw it at.</summary>
+    private bool MayShow(in MeshDrawItem item, in ViewFrustum frustum, out int level)
+    {
+        level = MeshDetail.Hidden;
+        var center = item.World.Translation;
+        float radius = ViewFrustum.BoundingRadius(item.World, item.Shape);
+        if (!frustum.MaySee(center, radius) || _fog.Hides(center, radius)) return false;
+        level = MeshDetail.Select(item.Shape, _screenSize.RadiusInPixels(center, radius));
+        return level != MeshDetail.Hidden;
     }
 
     /// <summary>Raylib takes column-vector matrices in right-handed space; ours are row-vector, left-handed.</summary>

@@ -92,6 +92,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _disposed = true;
         UiPainter.Shutdown();
         _bake.Dispose();
+        _instanceBuffers.Dispose();
         _materials.Dispose();
         _meshes.Dispose();
     }

@@ -47,16 +47,21 @@ internal sealed unsafe class StaticShadowBake : IDisposable
         }
     }
 
+    /// <summary>Stretches drawn in the last <see cref="Draw"/>, one call each: for measuring.</summary>
+    public int StretchesDrawn { get; private set; }
+
     /// <summary>Draws the stretches that may be in view short of the fog's end with the shadow material; returns the triangles sent.</summary>
     public int Draw(in ViewFrustum frustum, in FogCulling fog, Material material)
     {
         int triangles = 0;
+        StretchesDrawn = 0;
         foreach (var pair in _meshes)
         {
             var s = pair.Value;
             if (!frustum.MaySee(s.Center, s.Radius) || fog.Hides(s.Center, s.Radius)) continue;
             RL.DrawMesh(s.Mesh, material, Matrix4x4.Identity);
             triangles += s.Mesh.TriangleCount;
+            StretchesDrawn++;
         }
         return triangles;
     }

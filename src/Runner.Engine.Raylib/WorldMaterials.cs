@@ -20,6 +20,7 @@ internal sealed unsafe class WorldMaterials : IDisposable
     private readonly int _shadowViewPosition;
     private readonly int _shadowFogFade;
     private readonly int _maskMode;
+    private readonly int _litViewProjection;
     private Material _lit;
     private Material _shadow;
 
@@ -27,9 +28,18 @@ internal sealed unsafe class WorldMaterials : IDisposable
     {
         _litShader = RL.LoadShaderFromMemory(WorldShaderSource.LitVertex, WorldShaderSource.LitFragment);
         _shadowShader = RL.LoadShaderFromMemory(WorldShaderSource.ShadowVertex, WorldShaderSource.ShadowFragment);
-        if (!RL.IsShaderValid(_litShader) || !RL.IsShaderValid(_shadowShader))
+        // A shader that does not compile comes back empty, without locations, and drawing with it would crash.
+        if (!RL.IsShaderValid(_litShader))
         {
-            Log.Error("The world shaders did not compile; shapes are drawn with Raylib's plain shader.");
+            Log.Error("The lit world shader did not compile; shapes are drawn unlit with Raylib's plain shader.");
+            _litShader = PlainShader();
+        }
+        HasShadows = RL.IsShaderValid(_shadowShader);
+        if (!HasShadows)
+        {
+            // Raylib's plain shader writes darkness where the mask wants the light left over: better no shadows.
+            Log.Error("The shadow shader did not compile; the world is drawn without shadows.");
+            _shadowShader = PlainShader();
         }
         _lightDirection = RL.GetShaderLocation(_litShader, "lightDirection");
         _lightRadiance = RL.GetShaderLocation(_litShader, "lightRadiance");
@@ -40,6 +50,9 @@ internal sealed unsafe class WorldMaterials : IDisposable
         _shadowViewPosition = RL.GetShaderLocation(_shadowShader, "viewPosition");
         _shadowFogFade = RL.GetShaderLocation(_shadowShader, "fogFade");
         _maskMode = RL.GetShaderLocation(_shadowShader, "maskMode");
+        _litViewProjection = RL.GetShaderLocation(_litShader, "mvp");
+        // Raylib's plain shader, standing in for one that failed, has no such attribute.
+        InstanceLocation = RL.GetShaderLocationAttrib(_litShader, "instanceTransform");
 
         _lit = RL.LoadMaterialDefault();
         _lit.Shader = _litShader;
@@ -48,6 +61,29 @@ internal sealed unsafe class WorldMaterials : IDisposable
     }
 
     public Material Lit => _lit;
+
+    /// <summary>Whether the shadow shader compiled; without it no shadows are drawn.</summary>
+    public bool HasShadows { get; }
+
+    /// <summary>The first of the four attribute locations of the lit shader's instance matrix; -1 without one.</summary>
+    public int InstanceLocation { get; }
+
+    /// <summary>Whether shapes can be drawn instanced; without it they go one by one through <see cref="Lit"/>.</summary>
+    public bool CanInstance => InstanceLocation >= 0;
+
+    /// <summary>
+    /// Makes the lit shader current for instanced drawing in the 3D pass: its mvp takes the view and projection
+    /// alone, since each instance brings its own model matrix.
+    /// </summary>
+    public void BeginInstanced()
+    {
+        // Both as Raylib keeps them, column-vector: the product applies the view first.
+        var viewProjection = Matrix4x4.Multiply(Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview());
+        Rlgl.EnableShader(_litShader.Id);
+        Rlgl.SetUniformMatrix(_litViewProjection, viewProjection);
+    }
+
+    public static void EndInstanced() => Rlgl.DisableShader();
 
     public Material Shadow => _shadow;
 
@@ -82,9 +118,11 @@ internal sealed unsafe class WorldMaterials : IDisposable
     /// </summary>
     public void SetShadowMask(bool mask) => RL.SetShaderValue(_shadowShader, _maskMode, mask ? 1f : 0f, ShaderUniformDataType.Float);
 
+    private static unsafe Shader PlainShader() => new() { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+
     public void Dispose()
     {
-        // Unloading a material also unloads its shader.
+        // Unloading a material also unloads its shader, unless it is Raylib's plain one.
         RL.UnloadMaterial(_lit);
         RL.UnloadMaterial(_shadow);
         _lit = default;

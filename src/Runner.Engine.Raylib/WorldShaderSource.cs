@@ -7,27 +7,40 @@ internal static class WorldShaderSource
     // or finely divided round ones, on which it looks the same as per pixel for far less work. The distance for
     // the fog stays per pixel, from an offset that interpolates exactly, because the ground's few large faces
     // would otherwise fog their middles as if they were further away.
+    // Shapes are drawn instanced: each instance brings its model matrix with its colour in the bottom row, which
+    // an affine matrix leaves at 0, 0, 0, 1 (see ShapeInstances.Pack), and mvp holds the view and projection
+    // alone. Normals go through the cofactor matrix, the inverse transpose up to a factor of the determinant, so
+    // the shader needs no inverse; the determinant's sign keeps mirrored shapes' normals facing out.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightRadiance;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         out vec3 fragLit;
         out vec3 fragOffset;
+        flat out float fragAlpha;
         void main()
         {
-            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            vec4 color = vec4(instanceTransform[0].w, instanceTransform[1].w, instanceTransform[2].w, instanceTransform[3].w);
+            mat4 model = instanceTransform;
+            model[0].w = 0.0;
+            model[1].w = 0.0;
+            model[2].w = 0.0;
+            model[3].w = 1.0;
+            mat3 m = mat3(model);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            vec3 n = normalize(cofactor * vertexNormal) * sign(dot(m[0], cofactor[0]));
             float lambert = max(dot(n, -lightDirection), 0.0);
-            fragLit = colDiffuse.rgb * (ambientColor + lightRadiance * lambert);
-            fragOffset = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragLit = color.rgb * (ambientColor + lightRadiance * lambert);
+            fragAlpha = color.a;
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragOffset = world.xyz - viewPosition;
+            gl_Position = mvp * world;
         }
         """;
 
@@ -37,14 +50,14 @@ internal static class WorldShaderSource
         #version 330
         in vec3 fragLit;
         in vec3 fragOffset;
-        uniform vec4 colDiffuse;
+        flat in float fragAlpha;
         uniform vec3 fogColor;
         uniform vec2 fogFade;
         out vec4 finalColor;
         void main()
         {
             float fog = clamp(length(fragOffset) * fogFade.x + fogFade.y, 0.0, 1.0);
-            finalColor = vec4(mix(fragLit, fogColor, fog), colDiffuse.a);
+            finalColor = vec4(mix(fragLit, fogColor, fog), fragAlpha);
         }
         """;
 
