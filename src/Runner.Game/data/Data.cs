@@ -39,6 +39,7 @@ public static class Data
         settings = null;
         user = null;
         _engine = null;
+        StoredSingleText.ResetForTests();
     }
 
     private static void EnsureCreated()
