@@ -30,6 +30,32 @@ internal static class StoredSingleText
         return text;
     }
 
+    /// <summary>
+    /// Makes the texts a fraction stepping up by <paramref name="step"/> will be written with: the fraction itself,
+    /// the steps from it and from empty that stay below full, and empty. The reward bar moves so after every level,
+    /// and its writes then make no text at the end of a level.
+    /// </summary>
+    public static void PrepareSteps(float from, float step)
+    {
+        if (!float.IsFinite(from) || !float.IsFinite(step) || step <= 0f) return;
+        _ = Of(0f);
+        _ = Of(from);
+        PrepareWalk(from, step);
+        PrepareWalk(0f, step);
+    }
+
+    private static void PrepareWalk(float from, float step)
+    {
+        // Half the kept texts at most for each walk, so a tiny step cannot push out the ones just made.
+        float value = from;
+        for (int i = 0; i < Kept / 2 - 1; i++)
+        {
+            value += step;
+            if (value >= 1f) return;
+            _ = Of(value);
+        }
+    }
+
     /// <summary>Why a float that is not finite is not written: JSON has no text for it.</summary>
     public static string NoJsonForm(float value) =>
         $"The float {value.ToString(CultureInfo.InvariantCulture)} has no JSON form.";
