@@ -42,7 +42,7 @@ public sealed class Transform
     {
         get
         {
-            if (Parent is not null) return Parent._children.IndexOf(this);
+            if (Parent is not null) return Parent.IndexOfChild(this);
             return SceneObject.Scene?.IndexOfRoot(SceneObject) ?? 0;
         }
     }
@@ -144,7 +144,7 @@ public sealed class Transform
         var worldRot = Rotation;
         var worldScale = LossyScale;
 
-        if (Parent is not null) Parent._children.Remove(this);
+        if (Parent is not null) Parent.RemoveChild(this);
         else SceneObject.Scene?.RemoveRoot(SceneObject);
 
         Parent = parent;
@@ -171,7 +171,7 @@ public sealed class Transform
     public void SetSiblingIndex(int index)
     {
         if (Parent is null) { SceneObject.Scene?.MoveRoot(SceneObject, index); return; }
-        Parent._children.Remove(this);
+        Parent.RemoveChild(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
     }
 
@@ -189,7 +189,27 @@ public sealed class Transform
         return null;
     }
 
-    internal void DetachChild(Transform child) => _children.Remove(child);
+    internal void DetachChild(Transform child) => RemoveChild(child);
+
+    /// <summary>
+    /// Where <paramref name="child"/> stands among the children, found by reference: the list's own search makes
+    /// the default comparer of transforms at its first use, and that can fall in the middle of play (the first look
+    /// lent to a pickup's pop).
+    /// </summary>
+    private int IndexOfChild(Transform child)
+    {
+        for (int i = 0; i < _children.Count; i++)
+        {
+            if (ReferenceEquals(_children[i], child)) return i;
+        }
+        return -1;
+    }
+
+    private void RemoveChild(Transform child)
+    {
+        int i = IndexOfChild(child);
+        if (i >= 0) _children.RemoveAt(i);
+    }
 
     /// <summary>Links a fresh copy under its parent copy without moving or waking anything.</summary>
     internal void SetParentForCopy(Transform parent)
@@ -203,7 +223,7 @@ public sealed class Transform
 
     internal void DetachFromParent()
     {
-        if (Parent is not null) { Parent._children.Remove(this); Parent = null; }
+        if (Parent is not null) { Parent.RemoveChild(this); Parent = null; }
         MarkLayoutDirty();
     }
 

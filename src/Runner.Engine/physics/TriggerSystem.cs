@@ -90,12 +90,16 @@ public sealed class TriggerSystem
     {
         _movers.Clear();
         _volumes.Clear();
+        int mostComponents = 0;
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
             if (HasLiveRigidbody(c.SceneObject)) _movers.Add(c);
             else if (c.IsTrigger) _volumes.Add(c);
+            mostComponents = Math.Max(mostComponents, c.SceneObject.Components.Count);
         }
+        // The copy of a receiver's components is sized here, as the scene starts, not at the first contact.
+        _receivers.EnsureCapacity(mostComponents);
         int n = _volumes.Count;
         if (_boxes.Length < n)
         {

@@ -38,6 +38,33 @@ internal static partial class DirectorySync
         }
     }
 
+    /// <summary>The same for a folder path already in the C library's form (UTF-8, ending in a zero byte).</summary>
+    public static unsafe bool TryFlush(byte* directory)
+    {
+        if (_unavailable || OperatingSystem.IsWindows()) return false;
+        try
+        {
+            int descriptor = OpenRaw(directory, ReadOnly);
+            if (descriptor < 0) return false;
+            try
+            {
+                return FileSync(descriptor) == 0;
+            }
+            finally
+            {
+                _ = Close(descriptor);
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _unavailable = true;
+            return false;
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "open")]
+    private static unsafe partial int OpenRaw(byte* path, int flags);
+
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags);
 

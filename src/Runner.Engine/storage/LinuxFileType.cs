@@ -15,7 +15,7 @@ internal static partial class LinuxFileType
     public const int NoSuchFile = 2;
 
     private const int FileTypeMask = 0xF000;
-    private const int Directory = 0x4000;
+    public const int Directory = 0x4000;
     private const int Fifo = 0x1000;
     private const int CharacterDevice = 0x2000;
     private const int BlockDevice = 0x6000;
@@ -33,6 +33,21 @@ internal static partial class LinuxFileType
 
     /// <summary>The type bits of the file a path leads to (links followed); <see cref="Unknown"/> when it cannot be told.</summary>
     public static int OfPath(string path) => Query(CurrentFolder, path, 0);
+
+    /// <summary>The same for a path already in the C library's form (UTF-8, ending in a zero byte), read without any conversion.</summary>
+    public static unsafe int OfPath(byte* path)
+    {
+        byte* buffer = stackalloc byte[StatxSize];
+        try
+        {
+            if (StatxRaw(CurrentFolder, path, 0, TypeField, buffer) != 0) return Unknown;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return Unknown;
+        }
+        return *(ushort*)(buffer + ModeOffset) & FileTypeMask;
+    }
 
     /// <summary>The type bits of an open file.</summary>
     public static int OfHandle(SafeFileHandle handle)
@@ -86,4 +101,7 @@ internal static partial class LinuxFileType
 
     [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static unsafe partial int Statx(int folder, string path, int flags, uint mask, byte* buffer);
+
+    [LibraryImport("libc", EntryPoint = "statx", SetLastError = true)]
+    private static unsafe partial int StatxRaw(int folder, byte* path, int flags, uint mask, byte* buffer);
 }

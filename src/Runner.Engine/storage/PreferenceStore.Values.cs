@@ -45,6 +45,15 @@ public sealed partial class PreferenceStore
         Put(key, PrefValue.Of(value));
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> keys beside those held, for a caller that knows which keys it will
+    /// write: the first write of each then grows nothing in the middle of play.
+    /// </summary>
+    public void ReserveKeys(int count)
+    {
+        if (count > 0) _values.EnsureCapacity(_values.Count + count);
+    }
+
     public void DeleteKey(string key)
     {
         if (IsUsableKey(key, nameof(DeleteKey)) && _values.Remove(key)) MarkChanged();

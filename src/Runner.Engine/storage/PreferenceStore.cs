@@ -12,6 +12,7 @@ public sealed partial class PreferenceStore
 
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     private readonly PrefsFile? _file;
+    private readonly PrefsJsonWriter? _json;
     private bool _saveFailing;
 
     // While saves fail, a frame only tries again when something changed since the last attempt: a full disk is
@@ -29,15 +30,16 @@ public sealed partial class PreferenceStore
 
     /// <summary>The wall clock only names files that are moved aside; tests fix it to know those names.</summary>
     internal PreferenceStore(string? dataDirectory, bool inMemory, TimeProvider wallClock)
-        : this(dataDirectory, inMemory, wallClock, PrefsFile.ReplaceAtomically)
+        : this(dataDirectory, inMemory, wallClock, null)
     {
     }
 
-    /// <summary>Tests hand in a writer that fails as a full disk or a vanished folder would.</summary>
-    internal PreferenceStore(string? dataDirectory, bool inMemory, TimeProvider wallClock, PrefsWriter writer)
+    /// <summary>Tests hand in a writer that fails as a full disk or a vanished folder would; null is the real one.</summary>
+    internal PreferenceStore(string? dataDirectory, bool inMemory, TimeProvider wallClock, PrefsWriter? writer)
     {
         if (inMemory) return;
         _file = new PrefsFile(Path.Combine(DataFolder.Resolve(dataDirectory), FileName), wallClock, writer);
+        _json = new PrefsJsonWriter();
         // Values saved back from the backup make the file whole again at the first frame's save.
         HasUnsavedChanges = _file.Load(_values);
     }
@@ -91,7 +93,7 @@ public sealed partial class PreferenceStore
         _changedSinceFailure = false;
         try
         {
-            _file!.Save(PrefsJson.Serialize(_values));
+            _file!.Save(_json!.Write(_values));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {

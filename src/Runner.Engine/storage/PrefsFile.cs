@@ -25,16 +25,17 @@ internal sealed class PrefsFile
     // aside must never push the good backup out.
     private bool _fileIsGood;
 
-    public PrefsFile(string path, TimeProvider wallClock, PrefsWriter writer)
+    /// <summary>A null <paramref name="writer"/> is the real one: <see cref="AtomicFileWriter"/> on this file's paths.</summary>
+    public PrefsFile(string path, TimeProvider wallClock, PrefsWriter? writer)
     {
         FilePath = path;
         BackupPath = path + BackupSuffix;
         _wallClock = wallClock;
-        _writer = writer;
+        _writer = writer ?? new AtomicFileWriter(FilePath, BackupPath).Replace;
     }
 
-    /// <summary>The writer of a real store: <see cref="AtomicFile.Replace"/>.</summary>
-    public static void ReplaceAtomically(string path, byte[] content, string? backupPath) =>
+    /// <summary><see cref="AtomicFile.Replace"/>, for a writer that stands in front of the real one.</summary>
+    public static void ReplaceAtomically(string path, ReadOnlySpan<byte> content, string? backupPath) =>
         AtomicFile.Replace(path, content, backupPath);
 
     public string FilePath { get; }
@@ -73,7 +74,7 @@ internal sealed class PrefsFile
     }
 
     /// <summary>Writes the content atomically; throws when it could not, leaving the previous file in place.</summary>
-    public void Save(byte[] content)
+    public void Save(ReadOnlySpan<byte> content)
     {
         _writer(FilePath, content, _fileIsGood ? BackupPath : null);
         _fileIsGood = true;

@@ -1,50 +1,19 @@
-using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Runner.Engine.Storage;
 
 /// <summary>
 /// The stored form of the preferences: one JSON object whose members are the keys, with integers as JSON
-/// numbers and texts as JSON strings, so the two kinds never mix up on the way back.
+/// numbers and texts as JSON strings, so the two kinds never mix up on the way back. <see cref="PrefsJsonWriter"/>
+/// writes it.
 /// </summary>
 internal static class PrefsJson
 {
-    private static readonly JsonWriterOptions WriterOptions = new()
-    {
-        Indented = true,
-        // The file is read by people too: keep letters of every script as they are. Quotes, backslashes and
-        // control characters are still escaped, which is all JSON needs.
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
-
     private static readonly JsonDocumentOptions ReaderOptions = new()
     {
         CommentHandling = JsonCommentHandling.Disallow,
         AllowTrailingCommas = false,
     };
-
-    public static byte[] Serialize(Dictionary<string, PrefValue> values)
-    {
-        // Sorted keys keep the file stable from one save to the next, so two saves of the same values are
-        // the same bytes.
-        var keys = new string[values.Count];
-        values.Keys.CopyTo(keys, 0);
-        Array.Sort(keys, StringComparer.Ordinal);
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
-        {
-            writer.WriteStartObject();
-            foreach (string key in keys)
-            {
-                var value = values[key];
-                if (value.Text is { } text) writer.WriteString(key, text);
-                else writer.WriteNumber(key, value.Number);
-            }
-            writer.WriteEndObject();
-        }
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
-    }
 
     /// <summary>Reads the stored form into <paramref name="values"/>; on failure says what is wrong and leaves it empty.</summary>
     public static bool TryParse(ReadOnlyMemory<byte> bytes, Dictionary<string, PrefValue> values, out string problem)

@@ -39,6 +39,7 @@ public static class Data
         settings = null;
         user = null;
         _engine = null;
+        StoredSingleText.ResetForTests();
     }
 
     private static void EnsureCreated()
@@ -46,6 +47,9 @@ public static class Data
         var engine = GameEngine.Current;
         if (settings is not null && user is not null && ReferenceEquals(_engine, engine)) return;
         _engine = engine;
+        // A store that does not hold the records' keys yet (a first start) adds each at its first write, at the
+        // end of a level; the room for them is made now.
+        engine.Prefs.ReserveKeys(SettingsData.KeyCount + UserData.KeyCount);
         settings = new SettingsData();
         user = new UserData();
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Runner.Engine.Core;
 using Runner.Engine.Platform;
@@ -66,6 +67,13 @@ public static class DataSaver
     /// <summary>Writes the value's JSON text; a value that has no JSON form is logged and not written.</summary>
     public static void SetObject<T>(string key, T value)
     {
+        if (typeof(T) == typeof(float))
+        {
+            // The reward bar is written after every level: its text, the very one the serializer would write, is
+            // made without a serializer pass and is kept for the next time the value comes round.
+            SetSingle(key, Unsafe.As<T, float>(ref value));
+            return;
+        }
         string text;
         try
         {
@@ -77,6 +85,16 @@ public static class DataSaver
             return;
         }
         Prefs.SetString(key, text);
+    }
+
+    private static void SetSingle(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Log.Error($"Saved value \"{key}\" was not written: {StoredSingleText.NoJsonForm(value)}");
+            return;
+        }
+        Prefs.SetString(key, StoredSingleText.Of(value));
     }
 
     /// <summary>

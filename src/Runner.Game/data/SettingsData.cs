@@ -3,6 +3,9 @@ namespace Runner.Game.Data;
 /// <summary>The settings record: vibration, sound, rate-us handled, tutorial and handedness.</summary>
 public sealed class SettingsData
 {
+    /// <summary>How many store keys the record writes.</summary>
+    internal const int KeyCount = 5;
+
     private const string Prefix = "Settings_";
 
     private readonly DataItem<bool> _WithVibration;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -28,17 +27,9 @@ internal sealed class StoredSingleConverter : JsonConverter<float>
         if (!float.IsFinite(value))
         {
             // JSON has no text for these; refusing beats writing a value that can never be read back.
-            throw new JsonException($"The float {value.ToString(CultureInfo.InvariantCulture)} has no JSON form.");
+            throw new JsonException(StoredSingleText.NoJsonForm(value));
         }
-        writer.WriteRawValue(Format(value), skipInputValidation: true);
-    }
-
-    /// <summary>The stored text of a float.</summary>
-    internal static string Format(float value)
-    {
-        string text = value.ToString("R", CultureInfo.InvariantCulture);
-        if (text.IndexOf('.') < 0 && text.IndexOf('E') < 0 && text.IndexOf('e') < 0) text += ".0";
-        return text;
+        writer.WriteRawValue(StoredSingleText.Of(value), skipInputValidation: true);
     }
 
     private static string DescribeToken(JsonTokenType token) => token switch

@@ -15,6 +15,9 @@ public sealed class UserData
     /// </summary>
     public const int LastLevel = 1_000_000;
 
+    /// <summary>How many store keys the record writes.</summary>
+    internal const int KeyCount = 3;
+
     private const string Prefix = "User_";
 
     private readonly DataItem<int> _Coins;

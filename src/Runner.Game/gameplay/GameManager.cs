@@ -48,6 +48,8 @@ public partial class GameManager : Singleton<GameManager>
     {
         if (HasReference(playing, "Playing display")) playing!.SetLifes(Lifes);
         LifesCount = Lifes;
+        // The completed screen's writes of the reward bar then find their texts made.
+        StoredSingleText.PrepareSteps(Data.Data.User.RewardPercent, AppConsts.LevelRewardPercent);
         if (HasReference(level, "Level selector")) level!.StartLevel(LevelNumber);
     }
 

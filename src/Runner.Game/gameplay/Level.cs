@@ -1,4 +1,3 @@
-using System.Globalization;
 using Runner.Engine.Core;
 
 namespace Runner.Game.Gameplay;
@@ -20,7 +19,7 @@ public sealed class Level : Component
             int firstOfLoop = AppConsts.MaxLevel - AppConsts.LoopLevel + 1;
             level = firstOfLoop + (level - AppConsts.MaxLevel - 1) % AppConsts.LoopLevel;
         }
-        return "Level" + level.ToString(CultureInfo.InvariantCulture);
+        return LevelSceneNames.Of(level);
     }
 
     /// <summary>Loads the scene of <paramref name="level"/> unless it is the one already open.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Runner.Engine.Core;
 using Runner.Engine.Platform;
 using Runner.Engine.Ui;
@@ -17,7 +16,7 @@ public static class GameScenes
     public const string FontFile = "fonts/DejaVuSans-Bold.ttf";
 
     /// <summary>The name of the scene of level scene number <paramref name="number"/> (1 to 10).</summary>
-    public static string SceneName(int number) => "Level" + number.ToString(CultureInfo.InvariantCulture);
+    public static string SceneName(int number) => LevelSceneNames.Of(number);
 
     /// <summary>The level file of scene number <paramref name="number"/>.</summary>
     public static string LevelFile(GameSceneOptions options, int number)

@@ -374,4 +374,27 @@ public sealed class TriggerSystemTests
             Transform.Position += new Vector3(0, 0, 6);
         }
     }
+
+    [Fact]
+    public void FirstContactOfAScene_ShouldAllocateNothing_WhenTheRunnerCarriesManyComponents()
+    {
+        // Another engine's crossing first, so what the process makes once (comparers, code) is made.
+        var warm = new TriggerFixture();
+        TriggerFixture.Gate("Warm gate", 10);
+        warm.Sweep(TriggerFixture.Runner(Vector3.Zero), Vector3.Zero, new Vector3(0, 0, 20));
+
+        var f = new TriggerFixture();
+        var gate = TriggerFixture.Gate("Gate", 10);
+        var runner = TriggerFixture.Runner(Vector3.Zero);
+        for (int i = 0; i < 12; i++) runner.AddComponent<TriggerRecorder>();
+        f.FixedStep();
+        runner.Transform.Position = new Vector3(0, 0, 20);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.FixedStep();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, TriggerFixture.Recorder(gate).Count);
+        Assert.Equal(0, allocated);
+    }
 }

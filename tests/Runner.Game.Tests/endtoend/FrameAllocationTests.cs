@@ -53,4 +53,37 @@ public class FrameAllocationTests
         Assert.Equal(savedReward, Game.Data.Data.User.RewardPercent);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void SaveDuringPlay_ShouldAllocateNothing_OnceTheValuesItWritesHaveBeenWrittenBefore()
+    {
+        using var game = new GameTestHost(autopilot: AutopilotMode.Win);
+        game.Engine.Renderer = new InterfaceListRenderer();
+        game.Engine.Screen.Resize(540, 960);
+        var user = Game.Data.Data.User;
+        // Warm: the bar's texts that the completion writes (full, then emptied) have been written once in this
+        // process, as after the player's first filled bar; the first frame saves the store once.
+        user.RewardPercent = 1f;
+        user.RewardPercent = 0f;
+        user.RewardPercent = 0.8f;
+        user.Coins = 5000;
+        game.Open();
+        var level = game.Level;
+        game.StepUntil(() => level.Player.Transform.Position.Z > 14f, 10f, "the runner is past the kind portal");
+        game.StepSeconds(2f);
+        Func<bool> chestOffered = () => game.IsStateOn("ChooseYourReward");
+        string prefsFile = game.Engine.Prefs.FilePath!;
+
+        // The finish's writes (level, coins), the bar filling to the top and emptying, and the frame saves of both.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.StepUntil(chestOffered, 60f, "the chest is offered");
+        game.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(game.Engine.Prefs.HasUnsavedChanges, "the emptied bar was not saved while measured");
+        string saved = File.ReadAllText(prefsFile);
+        Assert.Contains("\"User_RewardPercent\": \"0.0\"", saved, StringComparison.Ordinal);
+        Assert.Contains("\"User_Level\": 2", saved, StringComparison.Ordinal);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -14,6 +14,18 @@ public sealed class LevelTests
         Assert.Equal(scene, Level.SceneNameFor(level));
     }
 
+    [Fact]
+    public void SceneNameFor_ShouldMakeNoText_WhenALevelIsChosenDuringPlay()
+    {
+        _ = Level.SceneNameFor(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int level = -2; level <= 40; level++) _ = Level.SceneNameFor(level);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(1, null)]
     [InlineData(12, "Level8")]
