@@ -32,6 +32,35 @@ internal static class LevelChangeHarness
     private static readonly bool ProfileSteps = Environment.GetEnvironmentVariable("LEVEL_CHANGE_STEPS") is not null;
     private static readonly bool Trace = Environment.GetEnvironmentVariable("LEVEL_CHANGE_TRACE") is not null;
 
+    /// <summary>LEVEL_CHANGE_PRIMING=off loads without priming, to set the window's figures beside those with it.</summary>
+    public static bool PrimingOff => Environment.GetEnvironmentVariable("LEVEL_CHANGE_PRIMING") is "off";
+
+    /// <summary>
+    /// The window's frames around each level change, from the frame that asked for it to the fifth after the load
+    /// frame, each against the median of the same change's frames before it (the third to the tenth before).
+    /// </summary>
+    internal static void PrintWindowed(WindowedFrame[] frames, IReadOnlyList<int> loads)
+    {
+        const int First = -2, Last = 5;
+        Console.WriteLine($"windowed: level changes {(PrimingOff ? "without priming" : "primed")}: us of the frames from the request (-1) "
+            + "and the load frame (0) to the fifth after it, and their ratio to the median of the change's frames -10..-3");
+        var local = new List<double>();
+        foreach (int at in loads)
+        {
+            if (at - FramesAround < 0 || at + Last >= frames.Length) continue;
+            local.Clear();
+            for (int i = at - FramesAround; i <= at - 3; i++) local.Add(frames[i].Micros);
+            double median = Stats.Median(local.ToArray());
+            var line = new System.Text.StringBuilder($"windowed:   frame {at}, median before {Stats.F(median)} us:");
+            for (int k = First; k <= Last; k++)
+            {
+                ref readonly var f = ref frames[at + k];
+                line.Append($" {k}: {Stats.F(f.Micros)} ({Stats.F(f.Micros / median)}x, draw {Stats.F(f.DrawMicros)})");
+            }
+            Console.WriteLine(line);
+        }
+    }
+
     public static int Run(string[] args)
     {
         bool compare = BenchArgs.Flag(ref args, "--compare");
@@ -66,6 +95,7 @@ internal static class LevelChangeHarness
         }
         engine.Priming.Enabled = true;
         gen0 = GC.CollectionCount(0) - gen0;
+        var (build, prime) = compare ? TimePriming(host) : (Array.Empty<double>(), Array.Empty<double>());
         gen1 = GC.CollectionCount(1) - gen1;
         gen2 = GC.CollectionCount(2) - gen2;
 
@@ -73,8 +103,41 @@ internal static class LevelChangeHarness
             + (compare ? ", passes through the levels alternating between primed loads and loads without priming" : ""));
         primed.Print();
         plain?.Print();
+        if (compare)
+        {
+            Console.WriteLine($"level-change: the load step alone, over {build.Length} more changes: building the scene median {Stats.F(Stats.Median(build))} us, "
+                + $"max {Stats.F(Stats.Percentile(build, 1.0))} us; priming it median {Stats.F(Stats.Median(prime))} us, max {Stats.F(Stats.Percentile(prime, 1.0))} us");
+        }
         Console.WriteLine($"level-change: {gen0} gen0, {gen1} gen1, {gen2} gen2 collections over the {changes} measured changes");
         return 0;
+    }
+
+    // The scene's build and its priming timed apart, after the measured changes: each load is built unprimed, then
+    // primed by hand before its first frame runs.
+    private static (double[] Build, double[] Prime) TimePriming(HeadlessHost host)
+    {
+        const int Loads = 50;
+        var engine = host.Engine;
+        var build = new double[Loads];
+        var prime = new double[Loads];
+        for (int i = 0; i < Loads; i++)
+        {
+            int number = i % AppConsts.MaxLevel + 1;
+            Runner.Game.Data.Data.User.Level = number;
+            for (int f = 0; f < SettleFrames; f++) engine.RunFrame(Frame);
+            engine.Scenes.LoadScene(GameScenes.SceneName(number));
+            engine.Priming.Enabled = false;
+            long start = Stopwatch.GetTimestamp();
+            engine.LoadPendingScene();
+            long built = Stopwatch.GetTimestamp();
+            engine.Priming.Enabled = true;
+            engine.Priming.Prime(engine);
+            long primed = Stopwatch.GetTimestamp();
+            build[i] = Micros(built - start);
+            prime[i] = Micros(primed - built);
+            engine.RunFrame(Frame);
+        }
+        return (build, prime);
     }
 
     private static int Pass(int change) => change / AppConsts.MaxLevel;
