@@ -80,6 +80,22 @@ public sealed class ScenePrimingTests : IDisposable
         Assert.Equal(relayouts, engine.Rendering.MeshRelayouts);
     }
 
+    [Fact]
+    public void LoadStep_ShouldLeaveTheOpenSceneUnprimed_WhenTheLoadIsRefused()
+    {
+        var engine = _ui.Engine;
+        // A priming of the open scene would be a look at its shapes with no time passed since the last: one first
+        // seen in the last frame would read as still, whether it moves or not.
+        engine.Scenes.Register("Refused", _ => BuildNext(), () => false);
+        long primed = engine.Priming.Primed;
+        engine.Scenes.LoadScene("Refused");
+
+        Assert.False(engine.LoadPendingScene());
+
+        Assert.Equal(primed, engine.Priming.Primed);
+        Assert.Equal("Old", engine.Scenes.ActiveScene.Name);
+    }
+
     private void BuildNext()
     {
         for (int i = 0; i < StillShapes; i++) Shape("Still " + i, new Vector3(i * 2f, 0f, 5f));
