@@ -30,7 +30,7 @@ internal static class FrameProfile
         ("scene load, time, input", e =>
         {
             e.MainThread.Install();
-            e.Scenes.ProcessPendingLoad();
+            e.LoadPendingScene();
             e.Clock.BeginFrame(HeadlessHost.DefaultDelta);
             e.Input.BeginFrame();
             _fixedSteps = 0;

@@ -20,9 +20,10 @@ internal static class Program
           profile-finish [--frames N]
                                   the same from the running level through the finish and the completed screen to
                                   the next level's request
-          level-change [--changes N]
+          level-change [--changes N] [--compare]
                                   a level change: the request to the end of the new scene's first frame, and the
-                                  frames either side, over N changes through all the levels
+                                  frames either side, over N changes through all the levels; --compare
+                                  alternates passes with and without priming the new scene at its load
           startup [--runs N]      process start to first presented frame, and peak resident memory: the game
                                   beside a bare Raylib window
           windowed [--frames N] [--real-time]
@@ -60,7 +61,7 @@ internal static class Program
                 "profile-level" => FrameProfile.RunLevel(BenchArgs.Int(rest, "--frames", 600)),
                 "profile-components" => ComponentProfile.Run(BenchArgs.Int(rest, "--frames", 600)),
                 "profile-finish" => FrameProfile.RunFinish(BenchArgs.Int(rest, "--frames", 3000)),
-                "level-change" => LevelChangeHarness.Run(BenchArgs.Int(rest, "--changes", 100)),
+                "level-change" => LevelChangeHarness.Run(rest),
                 "startup" => StartupBenchmark.Run(BenchArgs.Int(rest, "--runs", 5)),
                 "windowed" => WindowedBenchmark.Run(rest, level: false),
                 "windowed-level" => WindowedBenchmark.Run(rest, level: true),

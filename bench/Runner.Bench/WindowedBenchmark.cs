@@ -36,6 +36,7 @@ internal static class WindowedBenchmark
         }
         var timed = new TimedRenderer(host.Renderer);
         var engine = new GameEngine(new EngineOptions { Renderer = timed, InputSource = host.Input, InMemoryPrefs = true, Seed = 1 });
+        engine.Priming.Enabled = !LevelChangeHarness.PrimingOff;
         if (level)
         {
             GameScenes.Register(engine, new GameSceneOptions { Autopilot = AutopilotMode.Endless });
@@ -86,6 +87,7 @@ internal static class WindowedBenchmark
         string what = level ? $"level scenes from Level 1 ({end} at the end, {changes.Count} level changes)" : "demo scene";
         string pace = realTime ? "real frame time" : "a fixed 1/60 s per frame";
         Console.WriteLine($"windowed: {what}, {measured} frames after {WarmupFrames} warm-up, vsync off, {pace}");
+        if (level) LevelChangeHarness.PrintWindowed(records, changes);
         WindowedReport.Print(records, changes);
         return host.FailedFrames > 0 ? 1 : 0;
     }

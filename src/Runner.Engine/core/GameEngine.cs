@@ -95,6 +95,8 @@ public sealed class GameEngine
 
     internal ComponentLifecycle Lifecycle { get; }
 
+    internal ScenePriming Priming { get; } = new();
+
     /// <summary>True once <see cref="Quit"/> was asked for; the host ends the loop.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -102,7 +104,8 @@ public sealed class GameEngine
 
     /// <summary>
     /// Runs one frame of <paramref name="realDelta"/> seconds of real time, in this order:
-    /// pending scene load; time; input; start of new components; fixed steps (fixed update, then trigger
+    /// pending scene load (a scene built now has its first world and interface draw lists made before any time
+    /// passes); time; input; start of new components; fixed steps (fixed update, then trigger
     /// detection) as many as the accumulated game time holds; interface layout; interface pointer events (the hit
     /// test reads the rectangles just laid out); update; the per-frame
     /// update signal; coroutines and main-thread continuations that are due; tweens; animators and
@@ -114,7 +117,7 @@ public sealed class GameEngine
     {
         _current = this;
         MainThread.Install();
-        bool built = Scenes.ProcessPendingLoad();
+        bool built = LoadPendingScene();
         Clock.BeginFrame(realDelta);
         if (built) Clock.MarkSceneBuilt();
         Input.BeginFrame();
@@ -141,6 +144,14 @@ public sealed class GameEngine
         Coroutines.StepEndOfFrame();
         Lifecycle.FlushDestroyed();
         Prefs.FlushIfDirty();
+    }
+
+    /// <summary>The frame's load step: builds the scene asked for, if any, and primes it; true when a scene was built.</summary>
+    internal bool LoadPendingScene()
+    {
+        if (!Scenes.ProcessPendingLoad()) return false;
+        Priming.Prime(this);
+        return true;
     }
 
     /// <summary>Tells every live component that the application was paused or resumed.</summary>

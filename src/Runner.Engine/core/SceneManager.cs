@@ -108,16 +108,17 @@ public sealed class SceneManager
         }
     }
 
-    /// <summary>Performs a pending load: the open scene's objects are destroyed, then the new scene is built and woken.</summary>
-    /// <summary>Builds the scene asked for, if any; true when a load was carried out this frame.</summary>
+    /// <summary>
+    /// Performs a pending load: the open scene's objects are destroyed, then the new scene is built and woken. True
+    /// when a scene was built this frame; a load its check refused builds nothing.
+    /// </summary>
     internal bool ProcessPendingLoad()
     {
         if (_pendingLoad is null) return false;
         var name = _pendingLoad;
         _pendingLoad = null;
         RunStartupHook();
-        LoadNow(name);
-        return true;
+        return LoadNow(name);
     }
 
     private void RunStartupHook()
@@ -149,9 +150,9 @@ public sealed class SceneManager
         }
     }
 
-    private void LoadNow(string name)
+    private bool LoadNow(string name)
     {
-        if (_checks.TryGetValue(name, out var check) && !check()) return;
+        if (_checks.TryGetValue(name, out var check) && !check()) return false;
         var old = ActiveScene;
         _scratch.Clear();
         old.GetRootObjects(_scratch);
@@ -180,6 +181,7 @@ public sealed class SceneManager
         _scratch.Clear();
         _interface.Prepare(scene);
         SceneLoaded?.Invoke(scene);
+        return true;
     }
 
     private static void CollectFrom<T>(Scene scene, List<T> results, bool includeInactive) where T : class

@@ -59,6 +59,10 @@ internal static class LevelSceneBuilder
         FeedbackBuilder.Build(player);
         var camera = FollowCamera(player.Transform, labels, level.Look);
         camera.Props = PropSleeper.Gather(camera.SceneObject, scenery, items, coins);
+        // Placed again now that it has the props, so those out of sight sleep from the start: otherwise every prop
+        // turns and bobs once in the scene's first frame before the camera puts most of them to sleep, and one so
+        // moved reads as a moving shape whose shadow is drawn every frame instead of baked with the track's.
+        camera.SnapToTarget();
         var celebration = player.SceneObject.AddComponent<FinishCelebration>();
         celebration.Player = player;
         celebration.Camera = camera;
