@@ -53,7 +53,9 @@ public sealed partial class RaylibHost : IDisposable
     public static RaylibHost? Open(RaylibHostOptions? options = null)
     {
         options ??= new RaylibHostOptions();
-        string? noDisplay = DisplayCheck.FindProblem(DisplayEnvironment.Current, X11Display.CanConnect);
+        // Held until the window is open (see X11Display), closed on every way out of here.
+        using var display = new X11Display();
+        string? noDisplay = DisplayCheck.FindProblem(DisplayEnvironment.Current, display.Connect);
         if (noDisplay is not null)
         {
             Log.Error(noDisplay);
@@ -65,6 +67,8 @@ public sealed partial class RaylibHost : IDisposable
             var flags = ConfigFlags.ResizableWindow;
             if (options.VSync) flags |= ConfigFlags.VSyncHint;
             RL.SetConfigFlags(flags);
+            // Pure pixel work, painted on a spare core while the main thread waits for the window.
+            var icon = Task.Run(WindowIcon.Paint);
             string? builtInShots = OpenWindowIn(options.ScreenshotDirectory, () =>
                 RL.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title));
             if (!RL.IsWindowReady())
@@ -75,7 +79,7 @@ public sealed partial class RaylibHost : IDisposable
             // Esc belongs to the game; the window closes through its close button only.
             RL.SetExitKey(KeyboardKey.Null);
             RL.SetWindowMinSize(MinWidth, MinHeight);
-            SetIcon();
+            SetIcon(icon);
             return new RaylibHost(options, builtInShots);
         }
         catch (Exception e)
