@@ -24,13 +24,13 @@ public sealed partial class RaylibHost : IDisposable
     private bool _closed;
     private bool _screenshotKeyPressed;
 
-    private RaylibHost(RaylibHostOptions options, string? builtInShotFolder)
+    private RaylibHost(RaylibHostOptions options, string? builtInShotFolder, RaylibAudioDevice? audio)
     {
         _options = options;
         _builtInShotFolder = builtInShotFolder;
+        _audio = audio;
         Renderer = new RaylibRenderer { ShowFrameStats = options.ShowFrameStats };
         Input = new RaylibInputSource();
-        if (options.OpenAudio) _audio = RaylibAudioDevice.Open();
     }
 
     public RaylibRenderer Renderer { get; }
@@ -61,6 +61,7 @@ public sealed partial class RaylibHost : IDisposable
             Log.Error(noDisplay);
             return null;
         }
+        Task<RaylibAudioDevice>? audio = null;
         try
         {
             RL.SetTraceLogLevel(options.VerboseNativeLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
@@ -69,6 +70,8 @@ public sealed partial class RaylibHost : IDisposable
             RL.SetConfigFlags(flags);
             // Pure pixel work, painted on a spare core while the main thread waits for the window.
             var icon = Task.Run(WindowIcon.Paint);
+            // The sound device needs no window either: it opens meanwhile.
+            audio = options.OpenAudio ? RaylibAudioDevice.BeginOpen() : null;
             string? builtInShots = OpenWindowIn(options.ScreenshotDirectory, () =>
                 RL.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title));
             if (!RL.IsWindowReady())
@@ -80,12 +83,19 @@ public sealed partial class RaylibHost : IDisposable
             RL.SetExitKey(KeyboardKey.Null);
             RL.SetWindowMinSize(MinWidth, MinHeight);
             SetIcon(icon);
-            return new RaylibHost(options, builtInShots);
+            var host = new RaylibHost(options, builtInShots, audio is null ? null : RaylibAudioDevice.TakeOver(audio));
+            audio = null;
+            return host;
         }
         catch (Exception e)
         {
             Log.Error($"The window could not be opened: {e.Message}");
             return null;
+        }
+        finally
+        {
+            // Without a window there is no game to play the sound.
+            if (audio is not null) RaylibAudioDevice.TakeOver(audio).Close();
         }
     }
 
