@@ -30,17 +30,8 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     public int SampleRate => Rate;
 
-    /// <summary>Opens the default output device; never throws.</summary>
-    public static RaylibAudioDevice Open()
-    {
-        var device = new RaylibAudioDevice();
-        device.TryOpen();
-        device.ReportOpenFailure();
-        return device;
-    }
-
     /// <summary>
-    /// Starts opening the default output device on a worker thread, which the sound library allows: it has nothing
+    /// Starts opening the default output device (never throws) on a worker thread, which the sound library allows: it has nothing
     /// to do with the window, and a sound server can take a while to answer. Take the device over with
     /// <see cref="TakeOver"/> on the main thread before anything plays.
     /// </summary>
