@@ -19,6 +19,8 @@ public sealed class RaylibAudioDevice : IAudioDevice
     private AudioStream _stream;
     private bool _open;
     private bool _failureLogged;
+    // Why opening failed, kept when the device is opened on a worker, which must not log: reported on taking over.
+    private string? _openFailure;
 
     private RaylibAudioDevice()
     {
@@ -28,11 +30,25 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     public int SampleRate => Rate;
 
-    /// <summary>Opens the default output device; never throws.</summary>
-    public static RaylibAudioDevice Open()
+    /// <summary>
+    /// Starts opening the default output device (never throws) on a worker thread, which the sound library allows: it has nothing
+    /// to do with the window, and a sound server can take a while to answer. Take the device over with
+    /// <see cref="TakeOver"/> on the main thread before anything plays.
+    /// </summary>
+    public static Task<RaylibAudioDevice> BeginOpen() => Task.Run(() =>
     {
         var device = new RaylibAudioDevice();
         device.TryOpen();
+        return device;
+    });
+
+    /// <summary>Waits for a device begun with <see cref="BeginOpen"/> and reports here why it did not open, if it did not.</summary>
+    public static RaylibAudioDevice TakeOver(Task<RaylibAudioDevice> opening)
+    {
+        ArgumentNullException.ThrowIfNull(opening);
+        // TryOpen catches its own failures, so the wait cannot throw; the join also hands the device over.
+        var device = opening.GetAwaiter().GetResult();
+        device.ReportOpenFailure();
         return device;
     }
 
@@ -91,7 +107,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
             RL.InitAudioDevice();
             if (!RL.IsAudioDeviceReady())
             {
-                LogUnavailable("no audio output device could be opened");
+                _openFailure = "no audio output device could be opened";
                 return;
             }
             RL.SetAudioStreamBufferSizeDefault(BufferFrames);
@@ -99,7 +115,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
             if (!RL.IsAudioStreamValid(_stream))
             {
                 RL.CloseAudioDevice();
-                LogUnavailable("the audio stream could not be created");
+                _openFailure = "the audio stream could not be created";
                 return;
             }
             RL.PlayAudioStream(_stream);
@@ -107,8 +123,15 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
         catch (Exception e)
         {
-            LogUnavailable($"the audio library failed to start ({e.Message})");
+            _openFailure = $"the audio library failed to start ({e.Message})";
         }
+    }
+
+    private void ReportOpenFailure()
+    {
+        if (_openFailure is null) return;
+        LogUnavailable(_openFailure);
+        _openFailure = null;
     }
 
     private void Fail(string what, Exception e)

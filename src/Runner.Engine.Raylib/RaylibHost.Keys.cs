@@ -26,11 +26,11 @@ public sealed partial class RaylibHost
         }
     }
 
-    private static void SetIcon()
+    private static void SetIcon(Task<byte[]> painting)
     {
         try
         {
-            WindowIcon.Apply();
+            WindowIcon.Apply(painting.GetAwaiter().GetResult());
         }
         catch (Exception e)
         {

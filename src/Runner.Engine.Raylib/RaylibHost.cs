@@ -24,13 +24,13 @@ public sealed partial class RaylibHost : IDisposable
     private bool _closed;
     private bool _screenshotKeyPressed;
 
-    private RaylibHost(RaylibHostOptions options, string? builtInShotFolder)
+    private RaylibHost(RaylibHostOptions options, string? builtInShotFolder, RaylibAudioDevice? audio)
     {
         _options = options;
         _builtInShotFolder = builtInShotFolder;
+        _audio = audio;
         Renderer = new RaylibRenderer { ShowFrameStats = options.ShowFrameStats };
         Input = new RaylibInputSource();
-        if (options.OpenAudio) _audio = RaylibAudioDevice.Open();
     }
 
     public RaylibRenderer Renderer { get; }
@@ -53,18 +53,25 @@ public sealed partial class RaylibHost : IDisposable
     public static RaylibHost? Open(RaylibHostOptions? options = null)
     {
         options ??= new RaylibHostOptions();
-        string? noDisplay = DisplayCheck.FindProblem(DisplayEnvironment.Current, X11Display.CanConnect);
+        // Held until the window is open (see X11Display), closed on every way out of here.
+        using var display = new X11Display();
+        string? noDisplay = DisplayCheck.FindProblem(DisplayEnvironment.Current, display.Connect);
         if (noDisplay is not null)
         {
             Log.Error(noDisplay);
             return null;
         }
+        Task<RaylibAudioDevice>? audio = null;
         try
         {
             RL.SetTraceLogLevel(options.VerboseNativeLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
             if (options.VSync) flags |= ConfigFlags.VSyncHint;
             RL.SetConfigFlags(flags);
+            // Pure pixel work, painted on a spare core while the main thread waits for the window.
+            var icon = Task.Run(WindowIcon.Paint);
+            // The sound device needs no window either: it opens meanwhile.
+            audio = options.OpenAudio ? RaylibAudioDevice.BeginOpen() : null;
             string? builtInShots = OpenWindowIn(options.ScreenshotDirectory, () =>
                 RL.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title));
             if (!RL.IsWindowReady())
@@ -75,13 +82,20 @@ public sealed partial class RaylibHost : IDisposable
             // Esc belongs to the game; the window closes through its close button only.
             RL.SetExitKey(KeyboardKey.Null);
             RL.SetWindowMinSize(MinWidth, MinHeight);
-            SetIcon();
-            return new RaylibHost(options, builtInShots);
+            SetIcon(icon);
+            var host = new RaylibHost(options, builtInShots, audio is null ? null : RaylibAudioDevice.TakeOver(audio));
+            audio = null;
+            return host;
         }
         catch (Exception e)
         {
             Log.Error($"The window could not be opened: {e.Message}");
             return null;
+        }
+        finally
+        {
+            // Without a window there is no game to play the sound.
+            if (audio is not null) RaylibAudioDevice.TakeOver(audio).Close();
         }
     }
 

@@ -16,6 +16,9 @@ public sealed partial class RaylibRenderer
 
     private const int BlobSegments = 24;
 
+    /// <summary>Side, in window pixels, of the square the alpha probe draws in.</summary>
+    private const int ProbeSize = 4;
+
     // A middle disc and two triangles per segment for each band of the rim.
     private static int BlobTriangles => BlobSegments * (1 + 2 * (BlobRimFade.Length - 1));
 
@@ -48,6 +51,8 @@ public sealed partial class RaylibRenderer
 
         if (!flattened) return;
         _materials.SetShadowMask(false);
+        // The baked meshes carry the ground points themselves; the eye is taken off in the shader.
+        _materials.SetShadowPlane(new Vector2(_eye.X, _eye.Z), height - _eye.Y);
         _triangles += _bake.Draw(frustum, _fog, _materials.Shadow);
         _drawCalls += _bake.StretchesDrawn;
     }
@@ -68,19 +73,23 @@ public sealed partial class RaylibRenderer
             Rlgl.SetBlendMode(BlendMode.Custom);
         }
         _materials.SetShadowMask(mask);
+        _materials.SetShadowPlane(Vector2.Zero, flatten.M42 - _eye.Y);
         RL.BeginShaderMode(_materials.ShadowShader);
 
         int drawn = 0;
         // Where the mask was written: the quad that applies it covers that much of the screen, not all of it.
         var covered = new ScreenRect(view);
-        if (flattened) drawn += DrawMovingFootprints(list.Meshes, frustum, _fog, flatten, ToAlpha(opacity), ref _triangles, ref covered);
+        if (flattened) drawn += DrawMovingFootprints(list.Meshes, frustum, _fog, flatten, ToAlpha(opacity), _eye, ref _triangles, ref covered);
         var blobs = list.Shadows;
         for (int i = 0; i < blobs.Length; i++)
         {
             ref readonly var s = ref blobs[i];
             var center = s.Center + new Vector3(0f, ShadowLift * 1.5f, 0f);
             if (!frustum.MaySee(center, s.Radius) || _fog.Hides(center, s.Radius)) continue;
-            DrawBlob(center, s.Radius, s.Opacity);
+            // A blob lies at its own height: what is batched goes out at the height it was sent for.
+            Rlgl.DrawRenderBatchActive();
+            _materials.SetShadowPlane(Vector2.Zero, center.Y - _eye.Y);
+            DrawBlob(center, s.Radius, s.Opacity, _eye);
             covered.AddGroundDisc(center, s.Radius);
             drawn++;
             _triangles += BlobTriangles;
@@ -101,7 +110,7 @@ public sealed partial class RaylibRenderer
 
     private static int DrawMovingFootprints(
         ReadOnlySpan<MeshDrawItem> meshes, in ViewFrustum frustum, in FogCulling fog, in Matrix4x4 flatten, byte alpha,
-        ref int triangles, ref ScreenRect covered)
+        Vector3 eye, ref int triangles, ref ScreenRect covered)
     {
         // Flattening a sphere along the light gives an ellipse no wider than the sphere stretched by the slant.
         float stretch = new Vector3(1f, flatten.M21, flatten.M23).Length();
@@ -123,9 +132,9 @@ public sealed partial class RaylibRenderer
             Rlgl.Color4ub(0, 0, 0, alpha);
             for (int k = 1; k + 1 < n; k++)
             {
-                GroundVertex(outline[0], height);
-                GroundVertex(outline[k], height);
-                GroundVertex(outline[k + 1], height);
+                GroundVertex(outline[0], height, eye);
+                GroundVertex(outline[k], height, eye);
+                GroundVertex(outline[k + 1], height, eye);
             }
             Rlgl.End();
             drawn++;
@@ -135,7 +144,7 @@ public sealed partial class RaylibRenderer
     }
 
     /// <summary>A disc, full at its middle and fading through rings to nothing at its rim.</summary>
-    private static void DrawBlob(Vector3 center, float radius, float opacity)
+    private static void DrawBlob(Vector3 center, float radius, float opacity, Vector3 eye)
     {
         float inner = 1f - BlobSoftness;
         int rings = BlobRimFade.Length;
@@ -148,21 +157,21 @@ public sealed partial class RaylibRenderer
             var d0 = new Vector2(MathF.Cos(a0), MathF.Sin(a0));
             var d1 = new Vector2(MathF.Cos(a1), MathF.Sin(a1));
             byte full = ToAlpha(opacity);
-            BlobVertex(center, Vector2.Zero, full);
-            BlobVertex(center, d0 * (radius * inner), full);
-            BlobVertex(center, d1 * (radius * inner), full);
+            BlobVertex(center, Vector2.Zero, full, eye);
+            BlobVertex(center, d0 * (radius * inner), full, eye);
+            BlobVertex(center, d1 * (radius * inner), full, eye);
             for (int r = 0; r + 1 < rings; r++)
             {
                 float ra = radius * (inner + BlobSoftness * r / (rings - 1));
                 float rb = radius * (inner + BlobSoftness * (r + 1) / (rings - 1));
                 byte fa = ToAlpha(opacity * BlobRimFade[r]);
                 byte fb = ToAlpha(opacity * BlobRimFade[r + 1]);
-                BlobVertex(center, d0 * ra, fa);
-                BlobVertex(center, d0 * rb, fb);
-                BlobVertex(center, d1 * rb, fb);
-                BlobVertex(center, d0 * ra, fa);
-                BlobVertex(center, d1 * rb, fb);
-                BlobVertex(center, d1 * ra, fa);
+                BlobVertex(center, d0 * ra, fa, eye);
+                BlobVertex(center, d0 * rb, fb, eye);
+                BlobVertex(center, d1 * rb, fb, eye);
+                BlobVertex(center, d0 * ra, fa, eye);
+                BlobVertex(center, d1 * rb, fb, eye);
+                BlobVertex(center, d1 * ra, fa, eye);
             }
         }
         Rlgl.End();
@@ -200,14 +209,16 @@ public sealed partial class RaylibRenderer
     /// <summary>
     /// Whether the window's frame keeps an alpha channel, which the shadow mask needs. Clears to alpha 0 and draws
     /// white scaled by the frame's alpha: black comes back when there is one, white when alpha always reads 1.
-    /// Runs inside the first frame, before the sky covers it.
+    /// Runs inside the first frame, before the sky covers it. Only the corner that is read back is drawn: the
+    /// read waits for the drawing to finish, and a software rasteriser would otherwise fill the whole window first.
     /// </summary>
     private unsafe void ProbeDestinationAlpha()
     {
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Rlgl.SetBlendFactors(GlDstAlpha, GlZero, GlFuncAdd);
         Rlgl.SetBlendMode(BlendMode.Custom);
-        RL.DrawRectangle(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight(), new Raylib_cs.Color(255, 255, 255, 255));
+        // The first pixel read back is the bottom-left one; a few around it cover it whatever the window's scale.
+        RL.DrawRectangle(0, RL.GetScreenHeight() - ProbeSize, ProbeSize, ProbeSize, new Raylib_cs.Color(255, 255, 255, 255));
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         byte* pixel = Rlgl.ReadScreenPixels(1, 1);
@@ -219,12 +230,20 @@ public sealed partial class RaylibRenderer
         }
     }
 
-    private static void GroundVertex(Vector2 ground, float height) => Rlgl.Vertex3f(-ground.X, height, ground.Y);
+    // Batched shadow vertices carry their offset from the eye (in Raylib's space) as texture coordinates; see
+    // WorldShaderSource.ShadowFragment.
+    private static void GroundVertex(Vector2 ground, float height, Vector3 eye) => ShadowVertex(-ground.X, height, ground.Y, eye);
 
-    private static void BlobVertex(Vector3 center, Vector2 offset, byte alpha)
+    private static void BlobVertex(Vector3 center, Vector2 offset, byte alpha, Vector3 eye)
     {
         Rlgl.Color4ub(0, 0, 0, alpha);
-        Rlgl.Vertex3f(-(center.X + offset.X), center.Y, center.Z + offset.Y);
+        ShadowVertex(-(center.X + offset.X), center.Y, center.Z + offset.Y, eye);
+    }
+
+    private static void ShadowVertex(float x, float y, float z, Vector3 eye)
+    {
+        Rlgl.TexCoord2f(x - eye.X, z - eye.Z);
+        Rlgl.Vertex3f(x, y, z);
     }
 
     private static byte ToAlpha(float opacity) => (byte)(Math.Clamp(opacity, 0f, 1f) * 255f + 0.5f);

@@ -11,6 +11,8 @@ public sealed partial class RaylibRenderer
     private readonly ShapeInstances _instances = new(PrimitiveMeshes.KeyCount);
     private readonly InstanceBuffers _instanceBuffers = new();
     private ScreenSize _screenSize;
+    // The frame's eye in Raylib's space.
+    private Vector3 _eye;
     private FogCulling _fog;
 
     /// <summary>Shapes sent to the GPU in the last frame, after culling: for measuring.</summary>
@@ -42,6 +44,7 @@ public sealed partial class RaylibRenderer
         Rlgl.SetClipPlanes(view.NearClip, view.FarClip);
         RL.BeginMode3D(camera);
         _materials.SetFrame(list.Light, view);
+        _eye = RightHandedSpace.Point(view.Position);
         // Shapes wholly outside the view are not sent at all: a level holds about a thousand, most of them
         // scenery behind the camera or off to the sides.
         var frustum = ViewFrustum.From(view);
@@ -99,7 +102,7 @@ public sealed partial class RaylibRenderer
         _instances.Finish();
     }
 
-    private void DrawGroups(ReadOnlySpan<InstanceGroup> groups)
+    private unsafe void DrawGroups(ReadOnlySpan<InstanceGroup> groups)
     {
         if (groups.Length == 0) return;
         // Whatever Raylib has batched goes out first, so the groups land on top of it in order.

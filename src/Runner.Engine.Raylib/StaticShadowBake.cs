@@ -90,12 +90,16 @@ internal sealed unsafe class StaticShadowBake : IDisposable
         // Raylib frees these with the mesh.
         mesh.Vertices = (float*)RL.MemAlloc((uint)(count * 3 * sizeof(float)));
         mesh.Colors = (byte*)RL.MemAlloc((uint)(count * 4));
+        // The shadow shader reads the ground point's x and z from the texture coordinates.
+        mesh.TexCoords = (float*)RL.MemAlloc((uint)(count * 2 * sizeof(float)));
         for (int i = 0; i < count; i++)
         {
             var p = RightHandedSpace.Point(points[i]);
             mesh.Vertices[i * 3] = p.X;
             mesh.Vertices[i * 3 + 1] = p.Y;
             mesh.Vertices[i * 3 + 2] = p.Z;
+            mesh.TexCoords[i * 2] = p.X;
+            mesh.TexCoords[i * 2 + 1] = p.Z;
             mesh.Colors[i * 4] = 0;
             mesh.Colors[i * 4 + 1] = 0;
             mesh.Colors[i * 4 + 2] = 0;

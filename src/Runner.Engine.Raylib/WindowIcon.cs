@@ -38,21 +38,22 @@ internal static class WindowIcon
         return px;
     }
 
-    /// <summary>Sets the icon on the open window; a failure costs the icon only.</summary>
-    public static void Apply()
+    /// <summary>Sets the icon, as <see cref="Paint"/> made it, on the open window.</summary>
+    public static unsafe void Apply(byte[] pixels)
     {
-        var pixels = Paint();
+        ArgumentNullException.ThrowIfNull(pixels);
+        if (pixels.Length != Size * Size * 4) throw new ArgumentException($"An icon has {Size * Size * 4} bytes, not {pixels.Length}.", nameof(pixels));
+        // The image is RGBA8 like the pixels, so they are copied in one go rather than drawn one by one.
         var image = RL.GenImageColor(Size, Size, Color.Blank);
-        for (int y = 0; y < Size; y++)
+        try
         {
-            for (int x = 0; x < Size; x++)
-            {
-                int i = (y * Size + x) * 4;
-                RL.ImageDrawPixel(ref image, x, y, new Color(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]));
-            }
+            pixels.AsSpan().CopyTo(new Span<byte>(image.Data, pixels.Length));
+            RL.SetWindowIcon(image);
         }
-        RL.SetWindowIcon(image);
-        RL.UnloadImage(image);
+        finally
+        {
+            RL.UnloadImage(image);
+        }
     }
 
     private static float Coverage(byte[] pixels, int size, int x, int y) =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using Runner.Engine.Platform;
 using Runner.Engine.Rendering;
@@ -17,7 +18,8 @@ internal sealed unsafe class WorldMaterials : IDisposable
     private readonly int _litViewPosition;
     private readonly int _fogColor;
     private readonly int _litFogFade;
-    private readonly int _shadowViewPosition;
+    private readonly int _planeEye;
+    private readonly int _planeRise;
     private readonly int _shadowFogFade;
     private readonly int _maskMode;
     private readonly int _litViewProjection;
@@ -27,7 +29,7 @@ internal sealed unsafe class WorldMaterials : IDisposable
     public WorldMaterials()
     {
         _litShader = RL.LoadShaderFromMemory(WorldShaderSource.LitVertex, WorldShaderSource.LitFragment);
-        _shadowShader = RL.LoadShaderFromMemory(WorldShaderSource.ShadowVertex, WorldShaderSource.ShadowFragment);
+        _shadowShader = LoadOnPlainVertexShader(WorldShaderSource.ShadowFragment);
         // A shader that does not compile comes back empty, without locations, and drawing with it would crash.
         if (!RL.IsShaderValid(_litShader))
         {
@@ -47,7 +49,8 @@ internal sealed unsafe class WorldMaterials : IDisposable
         _litViewPosition = RL.GetShaderLocation(_litShader, "viewPosition");
         _fogColor = RL.GetShaderLocation(_litShader, "fogColor");
         _litFogFade = RL.GetShaderLocation(_litShader, "fogFade");
-        _shadowViewPosition = RL.GetShaderLocation(_shadowShader, "viewPosition");
+        _planeEye = RL.GetShaderLocation(_shadowShader, "planeEye");
+        _planeRise = RL.GetShaderLocation(_shadowShader, "planeRise");
         _shadowFogFade = RL.GetShaderLocation(_shadowShader, "fogFade");
         _maskMode = RL.GetShaderLocation(_shadowShader, "maskMode");
         _litViewProjection = RL.GetShaderLocation(_litShader, "mvp");
@@ -106,7 +109,6 @@ internal sealed unsafe class WorldMaterials : IDisposable
         RL.SetShaderValue(_litShader, _litViewPosition, eye, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(_litShader, _fogColor, new Vector3(fog.R, fog.G, fog.B), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(_litShader, _litFogFade, fogFade, ShaderUniformDataType.Vec2);
-        RL.SetShaderValue(_shadowShader, _shadowViewPosition, eye, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(_shadowShader, _shadowFogFade, fogFade, ShaderUniformDataType.Vec2);
     }
 
@@ -117,6 +119,25 @@ internal sealed unsafe class WorldMaterials : IDisposable
     /// mask that keeps the lowest value (see the renderer's moving shadows).
     /// </summary>
     public void SetShadowMask(bool mask) => RL.SetShaderValue(_shadowShader, _maskMode, mask ? 1f : 0f, ShaderUniformDataType.Float);
+
+    /// <summary>
+    /// Where the shadow triangles drawn next lie from the eye: their texture coordinates less
+    /// <paramref name="planeEye"/> across, <paramref name="rise"/> up (see WorldShaderSource.ShadowFragment).
+    /// Flush the batch first when triangles drawn before are still in it.
+    /// </summary>
+    public void SetShadowPlane(Vector2 planeEye, float rise)
+    {
+        RL.SetShaderValue(_shadowShader, _planeEye, planeEye, ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(_shadowShader, _planeRise, rise, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>A shader of <paramref name="fragment"/> on Raylib's own vertex shader (no vertex source: Raylib's is used).</summary>
+    private static Shader LoadOnPlainVertexShader(string fragment)
+    {
+        var bytes = new byte[Encoding.UTF8.GetByteCount(fragment) + 1];
+        Encoding.UTF8.GetBytes(fragment, bytes);
+        fixed (byte* source = bytes) return RL.LoadShaderFromMemory(null, (sbyte*)source);
+    }
 
     private static unsafe Shader PlainShader() => new() { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
 

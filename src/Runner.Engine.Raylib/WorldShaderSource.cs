@@ -1,6 +1,6 @@
 namespace Runner.Engine.Raylib;
 
-/// <summary>GLSL 330 sources of the world's two shaders. Attribute and uniform names are Raylib's defaults.</summary>
+/// <summary>GLSL 330 sources of the world's shaders. Attribute and uniform names are Raylib's defaults.</summary>
 internal static class WorldShaderSource
 {
     // Lambert term from one directional light plus ambient, worked out per vertex: the shapes are flat-faced boxes
@@ -61,37 +61,30 @@ internal static class WorldShaderSource
         }
         """;
 
-    // Shadows come as world-space triangles whose vertex alpha is their darkness (a blob's rim fades through its
+    // Shadows come as triangles on the ground whose vertex alpha is their darkness (a blob's rim fades through its
     // vertices), so they can be baked into one mesh or sent in a batch alike. They thin out with the fog like the
     // ground they lie on (a rail's shadow runs the length of the track, so the distance is taken per pixel).
-    public const string ShadowVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform vec3 viewPosition;
-        out float fragAlpha;
-        out vec3 fragOffset;
-        void main()
-        {
-            fragAlpha = vertexColor.a;
-            fragOffset = vertexPosition - viewPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
+    // The shader runs on Raylib's own vertex shader, which the window has compiled for its first drawing anyway:
+    // under a software renderer every further vertex shader is compiled to machine code when it is first drawn
+    // with, several milliseconds of the first frame. That shader hands on only the colour and two texture
+    // coordinates, which carry the ground point across: x and z, less planeEye (the eye's x and z for a baked
+    // mesh; zero for batched triangles, whose coordinates are their offsets from the eye already), while
+    // planeRise is the height of the triangles being drawn less the eye's, the same for all of them.
     // maskMode 0 darkens what lies below by the alpha; maskMode 1 writes the light left over (1 - darkness) for a
     // mask that keeps the lowest value, so overlapping shadows darken once.
     public const string ShadowFragment = """
         #version 330
-        in float fragAlpha;
-        in vec3 fragOffset;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform vec2 planeEye;
+        uniform float planeRise;
         uniform vec2 fogFade;
         uniform float maskMode;
         out vec4 finalColor;
         void main()
         {
-            float alpha = fragAlpha * (1.0 - clamp(length(fragOffset) * fogFade.x + fogFade.y, 0.0, 1.0));
+            vec3 offset = vec3(fragTexCoord.x - planeEye.x, planeRise, fragTexCoord.y - planeEye.y);
+            float alpha = fragColor.a * (1.0 - clamp(length(offset) * fogFade.x + fogFade.y, 0.0, 1.0));
             finalColor = vec4(0.0, 0.0, 0.0, mix(alpha, 1.0 - alpha, maskMode));
         }
         """;
