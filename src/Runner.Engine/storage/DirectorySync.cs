@@ -14,12 +14,21 @@ internal static partial class DirectorySync
     private static bool _unavailable;
 
     /// <summary>Returns true when the folder was flushed, false where the system does not allow it.</summary>
-    public static bool TryFlush(string directory)
+    public static unsafe bool TryFlush(string directory)
+    {
+        if (_unavailable || OperatingSystem.IsWindows()) return false;
+        var path = new byte[System.Text.Encoding.UTF8.GetByteCount(directory) + 1];
+        System.Text.Encoding.UTF8.GetBytes(directory, path);
+        fixed (byte* p = path) return TryFlush(p);
+    }
+
+    /// <summary>The same for a folder path already in the C library's form (UTF-8, ending in a zero byte).</summary>
+    public static unsafe bool TryFlush(byte* directory)
     {
         if (_unavailable || OperatingSystem.IsWindows()) return false;
         try
         {
-            int descriptor = Open(directory, ReadOnly);
+            int descriptor = OpenRaw(directory, ReadOnly);
             if (descriptor < 0) return false;
             try
             {
@@ -38,35 +47,8 @@ internal static partial class DirectorySync
         }
     }
 
-    /// <summary>The same for a folder path already in the C library's form (UTF-8, ending in a zero byte).</summary>
-    public static unsafe bool TryFlush(byte* directory)
-    {
-        if (_unavailable || OperatingSystem.IsWindows()) return false;
-        try
-        {
-            int descriptor = OpenRaw(directory, ReadOnly);
-            if (descriptor < 0) return false;
-            try
-            {
-                return FileSync(descriptor) == 0;
-            }
-            finally
-            {
-                _ = Close(descriptor);
-            }
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            _unavailable = true;
-            return false;
-        }
-    }
-
     [LibraryImport("libc", EntryPoint = "open")]
     private static unsafe partial int OpenRaw(byte* path, int flags);
-
-    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Open(string path, int flags);
 
     [LibraryImport("libc", EntryPoint = "fsync")]
     private static partial int FileSync(int descriptor);

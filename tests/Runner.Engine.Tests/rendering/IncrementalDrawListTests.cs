@@ -7,24 +7,10 @@ namespace Runner.Engine.Tests.Rendering;
 /// <summary>The draw list is kept from frame to frame; these cases check it against the live renderers as they are.</summary>
 public class IncrementalDrawListTests
 {
-    private static MeshRenderer Shape(string name, Vector3 position, Transform? parent = null, bool castsShadow = true)
-    {
-        var obj = new SceneObject(name);
-        if (parent is not null) obj.Transform.SetParent(parent, worldPositionStays: false);
-        obj.Transform.LocalPosition = position;
-        var m = obj.AddComponent<MeshRenderer>();
-        m.CastsShadow = castsShadow;
-        return m;
-    }
+    private static MeshRenderer Shape(string name, Vector3 position, Transform? parent = null, bool castsShadow = true) =>
+        DrawListShapes.Shape(name, position, parent, castsShadow);
 
-    private static MeshDrawItem ItemOf(WorldDrawList list, MeshRenderer renderer)
-    {
-        foreach (var item in list.Meshes)
-        {
-            if (item.Source == renderer) return item;
-        }
-        throw new InvalidOperationException(renderer.SceneObject.Name + " is not in the draw list");
-    }
+    private static MeshDrawItem ItemOf(WorldDrawList list, MeshRenderer renderer) => DrawListShapes.ItemOf(list, renderer);
 
     public static TheoryData<string> ParentChanges => new()
     {

@@ -6,23 +6,10 @@ namespace Runner.Engine.Tests.Rendering;
 
 public class StaticShadowSplitTests
 {
-    private static MeshRenderer Caster(string name, Vector3 position, bool castsShadow = true)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.LocalPosition = position;
-        var m = obj.AddComponent<MeshRenderer>();
-        m.CastsShadow = castsShadow;
-        return m;
-    }
+    private static MeshRenderer Caster(string name, Vector3 position, bool castsShadow = true) =>
+        DrawListShapes.Shape(name, position, castsShadow: castsShadow);
 
-    private static MeshDrawItem ItemOf(WorldDrawList list, MeshRenderer renderer)
-    {
-        foreach (var item in list.Meshes)
-        {
-            if (item.Source == renderer) return item;
-        }
-        throw new InvalidOperationException(renderer.SceneObject.Name + " is not in the draw list");
-    }
+    private static MeshDrawItem ItemOf(WorldDrawList list, MeshRenderer renderer) => DrawListShapes.ItemOf(list, renderer);
 
     [Fact]
     public void Shadow_ShouldBeBaked_FromTheSecondFrameAShapeKeepsStill()
