@@ -10,6 +10,9 @@ internal struct WindowedFrame
     public int Shapes;
     public int Triangles;
 
+    /// <summary>Vertices of the world's shapes shaded: each instance runs every vertex of its mesh.</summary>
+    public long Vertices;
+
     /// <summary>Draw calls of the world's meshes: shape groups and baked shadow stretches.</summary>
     public int MeshCalls;
     public int InterfaceQuads;

@@ -58,6 +58,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             if (_hasDestinationAlpha is null) ProbeDestinationAlpha();
             ShapesDrawn = 0;
             TrianglesDrawn = 0;
+            VerticesShaded = 0;
             DrawSky(list.Camera, width, height);
             if (list.Camera.HasCamera) DrawWorld(engine, list);
             PaintInterface(engine, width, height);
