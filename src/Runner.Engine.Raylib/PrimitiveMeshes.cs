@@ -55,7 +55,7 @@ internal sealed class PrimitiveMeshes : IDisposable
     /// <summary>The finest mesh of a shape.</summary>
     public Mesh Get(PrimitiveShape shape) => _meshes[Index(shape), 0];
 
-    /// <summary>The mesh of a shape at a level of <see cref="MeshDetail.Select"/>; boxes and planes have only one.</summary>
+    /// <summary>The mesh of a shape at a level of <see cref="MeshDetail.Select(PrimitiveShape, float, float)"/>; boxes and planes have only one.</summary>
     public Mesh Get(PrimitiveShape shape, int level) =>
         MeshDetail.HasLevels(shape) ? _meshes[Index(shape), Math.Clamp(level, 0, MeshDetail.Levels - 1)] : Get(shape);
 

@@ -166,7 +166,9 @@ public sealed partial class RaylibRenderer
         var center = item.World.Translation;
         float radius = ViewFrustum.BoundingRadius(item.World, item.Shape);
         if (!frustum.MaySee(center, radius) || _fog.Hides(center, radius)) return false;
-        level = MeshDetail.Select(item.Shape, _screenSize.RadiusInPixels(center, radius));
+        float pixels = _screenSize.RadiusInPixels(center, radius);
+        float roundPixels = MeshDetail.HasLevels(item.Shape) ? _screenSize.RadiusInPixels(center, MeshDetail.RoundRadius(item.World, item.Shape)) : pixels;
+        level = MeshDetail.Select(item.Shape, pixels, roundPixels);
         return level != MeshDetail.Hidden;
     }
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Runner.Engine.Rendering;
 
 /// <summary>
@@ -35,6 +37,33 @@ public static class MeshDetail
             if (!(pixelRadius < LevelPixels[level])) return level;
         }
         return Levels - 1;
+    }
+
+    /// <summary>
+    /// The level of detail for a shape whose bounding sphere spans <paramref name="pixelRadius"/> on screen and whose
+    /// round outline spans <paramref name="roundPixelRadius"/> (see <see cref="RoundRadius"/>), or <see cref="Hidden"/>.
+    /// Whether it is seen at all follows its whole size; how finely its round outline is cut follows that outline.
+    /// </summary>
+    public static int Select(PrimitiveShape shape, float pixelRadius, float roundPixelRadius)
+    {
+        int hidden = Select(shape, pixelRadius);
+        if (hidden == Hidden || !HasLevels(shape)) return hidden;
+        // A round outline below a pixel is still part of a shape that is seen: it takes the coarsest mesh.
+        return roundPixelRadius < MinVisiblePixels ? Levels - 1 : Select(shape, roundPixelRadius);
+    }
+
+    /// <summary>
+    /// The radius in world units of the circle that a round shape's slices cut into segments: across a cylinder or a
+    /// capsule (its widest sideways axis), not along it, so a long thin rail or a post is cut as finely as its width
+    /// asks rather than its length. For other shapes, the largest half axis.
+    /// </summary>
+    public static float RoundRadius(in Matrix4x4 world, PrimitiveShape shape)
+    {
+        float x = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
+        float y = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
+        float z = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
+        float across = shape is PrimitiveShape.Cylinder or PrimitiveShape.Capsule ? MathF.Max(x, z) : MathF.Max(x, MathF.Max(y, z));
+        return 0.5f * MathF.Sqrt(across);
     }
 
     /// <summary>Whether the shape comes in several meshes (the round ones); boxes and planes have one.</summary>

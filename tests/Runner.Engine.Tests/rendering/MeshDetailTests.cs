@@ -1,3 +1,4 @@
+using System.Numerics;
 using Runner.Engine.Rendering;
 
 namespace Runner.Engine.Tests.Rendering;
@@ -33,6 +34,38 @@ public class MeshDetailTests
     public void Select_ShouldPickTheMeshForTheSizeOnScreen(PrimitiveShape shape, float pixelRadius, int expected)
     {
         Assert.Equal(expected, MeshDetail.Select(shape, pixelRadius));
+    }
+
+    [Theory]
+    // A long thin rail or post is cut by its width on screen, yet seen (or not) by its whole length.
+    [InlineData(PrimitiveShape.Cylinder, 100f, 2f, 3)]
+    [InlineData(PrimitiveShape.Capsule, 100f, 20f, 1)]
+    // Its width below a pixel: still drawn, as coarsely as there is.
+    [InlineData(PrimitiveShape.Cylinder, 40f, 0.1f, MeshDetail.Levels - 1)]
+    [InlineData(PrimitiveShape.Cylinder, 0.3f, 0.1f, MeshDetail.Hidden)]
+    // Boxes have one mesh whatever their outline.
+    [InlineData(PrimitiveShape.Cube, 100f, 2f, 0)]
+    [InlineData(PrimitiveShape.Sphere, 60f, 60f, 0)]
+    public void Select_ShouldCutTheRoundOutlineByItsOwnSize_AndHideByTheWholeShape(PrimitiveShape shape, float pixelRadius, float roundPixelRadius, int expected)
+    {
+        Assert.Equal(expected, MeshDetail.Select(shape, pixelRadius, roundPixelRadius));
+    }
+
+    [Theory]
+    // A rail along the track: long in y, thin across.
+    [InlineData(PrimitiveShape.Cylinder, 0.2f, 30f, 0.2f, 0.1f)]
+    // A coin: flat in y, wide across.
+    [InlineData(PrimitiveShape.Cylinder, 1f, 0.1f, 1f, 0.5f)]
+    // A limb: the widest of its sideways axes counts.
+    [InlineData(PrimitiveShape.Capsule, 0.3f, 2f, 0.5f, 0.25f)]
+    // A squashed sphere: its largest half axis, as its bounding sphere.
+    [InlineData(PrimitiveShape.Sphere, 2f, 1f, 4f, 2f)]
+    public void RoundRadius_ShouldBeAcrossTheShapesAxis(PrimitiveShape shape, float x, float y, float z, float expected)
+    {
+        // Turned and moved, as a placed prop is: neither changes the size.
+        var world = Matrix4x4.CreateScale(x, y, z) * Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(3f, 1f, 40f);
+
+        Assert.Equal(expected, MeshDetail.RoundRadius(world, shape), 4);
     }
 
     [Fact]
