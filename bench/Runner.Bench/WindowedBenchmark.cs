@@ -71,6 +71,8 @@ internal static class WindowedBenchmark
             r.Shapes = renderer.ShapesDrawn;
             r.Triangles = renderer.TrianglesDrawn;
             r.Vertices = renderer.VerticesShaded;
+            r.ShadowTriangles = renderer.ShadowTrianglesDrawn;
+            r.BakedShadowTriangles = renderer.BakedShadowTrianglesDrawn;
             tally.Add(renderer);
             r.MeshCalls = renderer.MeshDrawCalls;
             r.InterfaceQuads = renderer.InterfaceQuadsDrawn;

@@ -24,6 +24,12 @@ public sealed partial class RaylibRenderer
     /// <summary>Draw calls of the world's meshes in the last frame (shape groups and baked shadow stretches): for measuring.</summary>
     public int MeshDrawCalls { get; private set; }
 
+    /// <summary>Triangles of the world's shadows in the last frame, moving and baked: for measuring.</summary>
+    public int ShadowTrianglesDrawn { get; private set; }
+
+    /// <summary>Triangles of the baked shadows of the still world in the last frame: for measuring.</summary>
+    public int BakedShadowTrianglesDrawn { get; private set; }
+
     /// <summary>Quads of the interface sent in the last frame: for measuring.</summary>
     public int InterfaceQuadsDrawn { get; private set; }
 
@@ -85,7 +91,9 @@ public sealed partial class RaylibRenderer
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        int beforeShadows = _triangles;
         if (_materials.HasShadows) DrawShadows(list, frustum, view);
+        ShadowTrianglesDrawn = _triangles - beforeShadows;
         Rlgl.EnableBackfaceCulling();
 
         // See-through shapes last, without writing depth, so the solid world shows through them.

@@ -59,6 +59,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             ShapesDrawn = 0;
             TrianglesDrawn = 0;
             VerticesShaded = 0;
+            ShadowTrianglesDrawn = 0;
+            BakedShadowTrianglesDrawn = 0;
             DrawSky(list.Camera, width, height);
             if (list.Camera.HasCamera) DrawWorld(engine, list);
             PaintInterface(engine, width, height);
