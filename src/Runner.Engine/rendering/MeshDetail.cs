@@ -10,7 +10,7 @@ namespace Runner.Engine.Rendering;
 public static class MeshDetail
 {
     /// <summary>The number of meshes of each round shape; level 0 is the finest.</summary>
-    public const int Levels = 4;
+    public const int Levels = 5;
 
     /// <summary>Returned for a shape too small on screen to be seen.</summary>
     public const int Hidden = -1;
@@ -18,13 +18,18 @@ public static class MeshDetail
     /// <summary>Below this radius in pixels a shape covers less than about one pixel.</summary>
     public const float MinVisiblePixels = 0.6f;
 
-    // The radius in pixels at or above which each level is used: a round outline whose segments are a few pixels
-    // long looks round, so the segment count follows the size on screen.
-    private static readonly float[] LevelPixels = { 48f, 16f, 6f, 0f };
+    // The radius in pixels at or above which each level is used. A circle cut into n segments strays from its
+    // outline by r (1 - cos(pi / n)) at most, so each level takes over where its segments would stray by about
+    // a pixel at the level's largest size: 16 segments at 48 px stray 0.9 px, 10 at 16 px 0.8 px, 6 at 6 px
+    // 0.8 px, 4 at 3 px 0.9 px.
+    private static readonly float[] LevelPixels = { 48f, 16f, 6f, 3f, 0f };
 
-    private static readonly int[] RoundSlices = { 24, 16, 10, 6 };
-    private static readonly int[] SphereRings = { 16, 10, 6, 4 };
-    private static readonly int[] CapsuleRingsPerCap = { 8, 5, 3, 2 };
+    private static readonly int[] RoundSlices = { 24, 16, 10, 6, 4 };
+
+    // Rings are spaced about as the slices are around, so neither direction strays more than the other: more
+    // rings than that only cost vertices and triangles.
+    private static readonly int[] SphereRings = { 12, 8, 6, 4, 3 };
+    private static readonly int[] CapsuleRingsPerCap = { 6, 4, 3, 2, 1 };
 
     /// <summary>The level of detail for a shape whose bounding sphere spans <paramref name="pixelRadius"/> on screen, or <see cref="Hidden"/>.</summary>
     public static int Select(PrimitiveShape shape, float pixelRadius)
