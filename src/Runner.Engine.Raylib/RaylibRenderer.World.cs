@@ -89,6 +89,8 @@ public sealed partial class RaylibRenderer
             DrawLitOneByOne(list.Meshes, frustum, translucent: false);
         }
 
+        DrawSkyBehind(view, RL.GetScreenHeight());
+
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         int beforeShadows = _triangles;
