@@ -53,6 +53,7 @@ internal static class WindowedBenchmark
         int measured = 0;
         var scene = engine.Scenes.ActiveScene;
         var renderer = host.Renderer;
+        var tally = new WindowedMeshTally();
         for (; measured < frames; measured++)
         {
             int collections = GC.CollectionCount(0);
@@ -69,6 +70,10 @@ internal static class WindowedBenchmark
             r.DrawBytes = timed.LastBytes;
             r.Shapes = renderer.ShapesDrawn;
             r.Triangles = renderer.TrianglesDrawn;
+            r.Vertices = renderer.VerticesShaded;
+            r.ShadowTriangles = renderer.ShadowTrianglesDrawn;
+            r.BakedShadowTriangles = renderer.BakedShadowTrianglesDrawn;
+            tally.Add(renderer);
             r.MeshCalls = renderer.MeshDrawCalls;
             r.InterfaceQuads = renderer.InterfaceQuadsDrawn;
             r.Collected = GC.CollectionCount(0) != collections;
@@ -89,6 +94,7 @@ internal static class WindowedBenchmark
         Console.WriteLine($"windowed: {what}, {measured} frames after {WarmupFrames} warm-up, vsync off, {pace}");
         if (level) LevelChangeHarness.PrintWindowed(records, changes);
         WindowedReport.Print(records, changes);
+        tally.Print(measured);
         return host.FailedFrames > 0 ? 1 : 0;
     }
 

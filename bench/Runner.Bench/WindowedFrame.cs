@@ -10,6 +10,13 @@ internal struct WindowedFrame
     public int Shapes;
     public int Triangles;
 
+    /// <summary>Vertices of the world's shapes shaded: each instance runs every vertex of its mesh.</summary>
+    public long Vertices;
+
+    /// <summary>Triangles of the world's shadows, and of them the baked ones of the still world.</summary>
+    public int ShadowTriangles;
+    public int BakedShadowTriangles;
+
     /// <summary>Draw calls of the world's meshes: shape groups and baked shadow stretches.</summary>
     public int MeshCalls;
     public int InterfaceQuads;

@@ -41,6 +41,10 @@ internal static class WindowedReport
             + $"mesh draw calls median {Stats.F(Stats.Median(Select(frames, static f => f.MeshCalls)))}, p99 {Stats.F(Stats.Percentile(Select(frames, static f => f.MeshCalls), 0.99))}; "
             + $"triangles median {Stats.F(Stats.Median(triangles))}, p99 {Stats.F(Stats.Percentile(triangles, 0.99))}; "
             + $"interface quads median {Stats.F(Stats.Median(Select(frames, static f => f.InterfaceQuads)))}");
+        var vertices = Select(frames, static f => f.Vertices);
+        Console.WriteLine($"windowed: shapes' vertices shaded per frame median {Stats.F(Stats.Median(vertices))}, p99 {Stats.F(Stats.Percentile(vertices, 0.99))}; "
+            + $"shadow triangles median {Stats.F(Stats.Median(Select(frames, static f => f.ShadowTriangles)))}, "
+            + $"of them baked {Stats.F(Stats.Median(Select(frames, static f => f.BakedShadowTriangles)))}");
         PrintPhases(frames);
         PrintSlowest(frames);
     }

@@ -30,12 +30,12 @@ internal sealed class CylinderGeometry
     public static CylinderGeometry Build(int slices)
     {
         slices = Math.Clamp(slices, 3, 256);
-        int ring = slices + 1;
-        // Side: a bottom and a top ring (the seam column doubled for the texture). Caps: a centre and a ring each,
-        // with their own upward or downward normals so the rim stays sharp.
-        var g = new CylinderGeometry(2 * ring + 2 * (1 + ring), 2 * slices + 2 * slices);
+        // Side: a bottom and a top ring. Caps: a centre and a ring each, with their own upward or downward normals
+        // so the rim stays sharp. No column is doubled at the seam: the world's shader reads no texture
+        // coordinates, and under a software renderer every vertex costs its shading.
+        var g = new CylinderGeometry(2 * slices + 2 * (1 + slices), 2 * slices + 2 * slices);
         int v = 0;
-        for (int col = 0; col < ring; col++)
+        for (int col = 0; col < slices; col++)
         {
             float phi = col * 2f * MathF.PI / slices;
             float nx = MathF.Cos(phi), nz = MathF.Sin(phi);
@@ -52,16 +52,18 @@ internal sealed class CylinderGeometry
         for (int col = 0; col < slices; col++)
         {
             // Seen from outside, the next column lies to the left: these orders are counter-clockwise.
-            ushort bottom = (ushort)(col * 2), top = (ushort)(col * 2 + 1);
-            ushort nextBottom = (ushort)(col * 2 + 2), nextTop = (ushort)(col * 2 + 3);
+            int next = (col + 1) % slices;
+            int bottom = col * 2, top = col * 2 + 1;
+            int nextBottom = next * 2, nextTop = next * 2 + 1;
             i = g.Triangle(i, bottom, top, nextTop);
             i = g.Triangle(i, bottom, nextTop, nextBottom);
         }
         for (int col = 0; col < slices; col++)
         {
             // Seen from above the top cap turns clockwise with the columns, seen from below the bottom one the other way.
-            i = g.Triangle(i, topCentre, topCentre + 2 + col, topCentre + 1 + col);
-            i = g.Triangle(i, bottomCentre, bottomCentre + 1 + col, bottomCentre + 2 + col);
+            int next = (col + 1) % slices;
+            i = g.Triangle(i, topCentre, topCentre + 1 + next, topCentre + 1 + col);
+            i = g.Triangle(i, bottomCentre, bottomCentre + 1 + col, bottomCentre + 1 + next);
         }
         return g;
     }
@@ -69,7 +71,7 @@ internal sealed class CylinderGeometry
     private int AddCap(int v, float y, float ny, int slices)
     {
         Set(v++, 0f, y, 0f, 0f, ny, 0f, 0.5f, 0.5f);
-        for (int col = 0; col <= slices; col++)
+        for (int col = 0; col < slices; col++)
         {
             float phi = col * 2f * MathF.PI / slices;
             float x = MathF.Cos(phi), z = MathF.Sin(phi);

@@ -43,13 +43,19 @@ internal sealed class PrimitiveMeshes : IDisposable
     public static int Key(PrimitiveShape shape, int level) =>
         Index(shape) * MeshDetail.Levels + (MeshDetail.HasLevels(shape) ? Math.Clamp(level, 0, MeshDetail.Levels - 1) : 0);
 
+    /// <summary>The shape of the mesh numbered by <see cref="Key"/>.</summary>
+    public static PrimitiveShape ShapeOf(int key) => (PrimitiveShape)(key / MeshDetail.Levels);
+
+    /// <summary>The level of detail of the mesh numbered by <see cref="Key"/>.</summary>
+    public static int LevelOf(int key) => key % MeshDetail.Levels;
+
     /// <summary>The mesh numbered by <see cref="Key"/>.</summary>
     public Mesh ByKey(int key) => _meshes[key / MeshDetail.Levels, key % MeshDetail.Levels];
 
     /// <summary>The finest mesh of a shape.</summary>
     public Mesh Get(PrimitiveShape shape) => _meshes[Index(shape), 0];
 
-    /// <summary>The mesh of a shape at a level of <see cref="MeshDetail.Select"/>; boxes and planes have only one.</summary>
+    /// <summary>The mesh of a shape at a level of <see cref="MeshDetail.Select(PrimitiveShape, float, float)"/>; boxes and planes have only one.</summary>
     public Mesh Get(PrimitiveShape shape, int level) =>
         MeshDetail.HasLevels(shape) ? _meshes[Index(shape), Math.Clamp(level, 0, MeshDetail.Levels - 1)] : Get(shape);
 

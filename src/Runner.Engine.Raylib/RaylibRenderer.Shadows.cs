@@ -46,6 +46,7 @@ public sealed partial class RaylibRenderer
         bool flattened = light.HasLight && light.ShadowOpacity > 0f && PlanarShadow.TryFlatten(light.Direction, height, out var _);
         PlanarShadow.TryFlatten(light.Direction, height, out var flatten);
         _bake.Update(list, flattened, flatten, height, light.ShadowOpacity);
+        BakedShadowTrianglesDrawn = 0;
 
         DrawMovingShadows(list, frustum, view, flattened, flatten, light.ShadowOpacity);
 
@@ -53,7 +54,9 @@ public sealed partial class RaylibRenderer
         _materials.SetShadowMask(false);
         // The baked meshes carry the ground points themselves; the eye is taken off in the shader.
         _materials.SetShadowPlane(new Vector2(_eye.X, _eye.Z), height - _eye.Y);
-        _triangles += _bake.Draw(frustum, _fog, _materials.Shadow);
+        int baked = _bake.Draw(frustum, _fog, _materials.Shadow);
+        BakedShadowTrianglesDrawn = baked;
+        _triangles += baked;
         _drawCalls += _bake.StretchesDrawn;
     }
 

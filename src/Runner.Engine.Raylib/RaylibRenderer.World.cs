@@ -24,11 +24,32 @@ public sealed partial class RaylibRenderer
     /// <summary>Draw calls of the world's meshes in the last frame (shape groups and baked shadow stretches): for measuring.</summary>
     public int MeshDrawCalls { get; private set; }
 
+    /// <summary>Triangles of the world's shadows in the last frame, moving and baked: for measuring.</summary>
+    public int ShadowTrianglesDrawn { get; private set; }
+
+    /// <summary>Triangles of the baked shadows of the still world in the last frame: for measuring.</summary>
+    public int BakedShadowTrianglesDrawn { get; private set; }
+
     /// <summary>Quads of the interface sent in the last frame: for measuring.</summary>
     public int InterfaceQuadsDrawn { get; private set; }
 
+    /// <summary>Vertices of the world's shapes shaded in the last frame (each instance runs every vertex of its mesh): for measuring.</summary>
+    public long VerticesShaded { get; private set; }
+
+    /// <summary>The number of meshes <see cref="MeshUseOf"/> reports on: every shape at every level of detail.</summary>
+    public static int MeshKinds => PrimitiveMeshes.KeyCount;
+
+    /// <summary>How often one mesh (numbered 0 to <see cref="MeshKinds"/> - 1) was drawn in the last frame: for measuring.</summary>
+    public MeshUse MeshUseOf(int kind)
+    {
+        var mesh = _meshes.ByKey(kind);
+        return new MeshUse(PrimitiveMeshes.ShapeOf(kind), PrimitiveMeshes.LevelOf(kind), _instancesByKey[kind], mesh.VertexCount, mesh.TriangleCount);
+    }
+
+    private readonly int[] _instancesByKey = new int[PrimitiveMeshes.KeyCount];
     private int _triangles;
     private int _drawCalls;
+    private long _vertices;
 
     private void DrawWorld(GameEngine engine, WorldDrawList list)
     {
@@ -54,6 +75,8 @@ public sealed partial class RaylibRenderer
         ShapesDrawn = 0;
         _triangles = 0;
         _drawCalls = 0;
+        _vertices = 0;
+        Array.Clear(_instancesByKey);
         bool instanced = _materials.CanInstance;
         if (instanced)
         {
@@ -66,9 +89,13 @@ public sealed partial class RaylibRenderer
             DrawLitOneByOne(list.Meshes, frustum, translucent: false);
         }
 
+        DrawSkyBehind(view, RL.GetScreenHeight());
+
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        int beforeShadows = _triangles;
         if (_materials.HasShadows) DrawShadows(list, frustum, view);
+        ShadowTrianglesDrawn = _triangles - beforeShadows;
         Rlgl.EnableBackfaceCulling();
 
         // See-through shapes last, without writing depth, so the solid world shows through them.
@@ -79,6 +106,7 @@ public sealed partial class RaylibRenderer
         RL.EndMode3D();
         TrianglesDrawn = _triangles;
         MeshDrawCalls = _drawCalls;
+        VerticesShaded = _vertices;
     }
 
     /// <summary>
@@ -96,8 +124,7 @@ public sealed partial class RaylibRenderer
             var instance = ShapeInstances.Pack(RightHandedSpace.Matrix(_meshes.Fit(item.Shape) * item.World), RaylibColors.ToRaylib(item.Color));
             if (item.IsTranslucent) _instances.AddSeeThrough(key, instance);
             else _instances.AddSolid(key, instance);
-            ShapesDrawn++;
-            _triangles += _meshes.ByKey(key).TriangleCount;
+            Count(key);
         }
         _instances.Finish();
     }
@@ -126,12 +153,20 @@ public sealed partial class RaylibRenderer
             if (item.IsTranslucent != translucent || !MayShow(item, frustum, out int level)) continue;
             var world = _meshes.Fit(item.Shape) * item.World;
             _materials.SetLitColor(item.Color);
-            var mesh = _meshes.Get(item.Shape, level);
-            RL.DrawMesh(mesh, _materials.Lit, ToRaylibMatrix(world));
-            ShapesDrawn++;
+            int key = PrimitiveMeshes.Key(item.Shape, level);
+            RL.DrawMesh(_meshes.ByKey(key), _materials.Lit, ToRaylibMatrix(world));
+            Count(key);
             _drawCalls++;
-            _triangles += mesh.TriangleCount;
         }
+    }
+
+    private void Count(int key)
+    {
+        var mesh = _meshes.ByKey(key);
+        ShapesDrawn++;
+        _triangles += mesh.TriangleCount;
+        _vertices += mesh.VertexCount;
+        _instancesByKey[key]++;
     }
 
     /// <summary>Whether a shape may be in view, short of the fog's end, and large enough to see; with the detail to draw it at.</summary>
@@ -141,7 +176,9 @@ public sealed partial class RaylibRenderer
         var center = item.World.Translation;
         float radius = ViewFrustum.BoundingRadius(item.World, item.Shape);
         if (!frustum.MaySee(center, radius) || _fog.Hides(center, radius)) return false;
-        level = MeshDetail.Select(item.Shape, _screenSize.RadiusInPixels(center, radius));
+        float pixels = _screenSize.RadiusInPixels(center, radius);
+        float roundPixels = MeshDetail.HasLevels(item.Shape) ? _screenSize.RadiusInPixels(center, MeshDetail.RoundRadius(item.World, item.Shape)) : pixels;
+        level = MeshDetail.Select(item.Shape, pixels, roundPixels);
         return level != MeshDetail.Hidden;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Runner.Engine.Core;
 using Runner.Engine.Platform;
@@ -58,7 +59,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             if (_hasDestinationAlpha is null) ProbeDestinationAlpha();
             ShapesDrawn = 0;
             TrianglesDrawn = 0;
-            DrawSky(list.Camera, width, height);
+            VerticesShaded = 0;
+            ShadowTrianglesDrawn = 0;
+            BakedShadowTrianglesDrawn = 0;
+            // With a world, the sky's gradient is drawn behind it once its solid shapes are in (see DrawSkyBehind).
+            DrawSky(list.Camera, width, height, gradient: !list.Camera.HasCamera);
             if (list.Camera.HasCamera) DrawWorld(engine, list);
             PaintInterface(engine, width, height);
             // Top middle: the top corners hold the gear and the coin counter, the bottom edge the debug bar.
@@ -97,12 +102,47 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _meshes.Dispose();
     }
 
-    private static void DrawSky(in CameraView camera, int width, int height)
+    private static void DrawSky(in CameraView camera, int width, int height, bool gradient)
     {
         var bottom = RaylibColors.ToRaylib(camera.ClearBottom);
         RL.ClearBackground(bottom);
         int horizon = (int)MathF.Round(camera.HorizonFraction * height);
-        if (horizon > 0) RL.DrawRectangleGradientV(0, 0, width, horizon, RaylibColors.ToRaylib(camera.ClearTop), bottom);
+        if (gradient && horizon > 0) RL.DrawRectangleGradientV(0, 0, width, horizon, RaylibColors.ToRaylib(camera.ClearTop), bottom);
+    }
+
+    /// <summary>
+    /// The sky's gradient, from the top of the window down to the horizon, drawn at the far plane after the solid
+    /// world with the depth test on, so only the pixels the world left empty are filled: the trees and the track
+    /// cover much of it, and under a software renderer every pixel filled twice costs its shading twice. The same
+    /// rectangle as a 2D gradient, in normalized device coordinates.
+    /// </summary>
+    private static void DrawSkyBehind(in CameraView camera, int height)
+    {
+        int horizon = (int)MathF.Round(camera.HorizonFraction * height);
+        if (horizon <= 0) return;
+        var top = RaylibColors.ToRaylib(camera.ClearTop);
+        var bottom = RaylibColors.ToRaylib(camera.ClearBottom);
+        float low = 1f - 2f * horizon / Math.Max(1, height);
+        Rlgl.DrawRenderBatchActive();
+        var projection = Rlgl.GetMatrixProjection();
+        var modelview = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin((int)DrawMode.Quads);
+        // Depth 1 passes against the cleared depth only (the test keeps what is nearer or equal).
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1f, low, 1f);
+        Rlgl.Vertex3f(1f, low, 1f);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelview);
     }
 
     private void PaintInterface(GameEngine engine, int width, int height)

@@ -15,6 +15,7 @@ internal sealed unsafe class StaticShadowBake : IDisposable
 {
     private readonly ShadowBakePlan _plan = new();
     private readonly Dictionary<int, Stretch> _meshes = new();
+    private readonly TriangleWelder _welder = new();
     private long _version = -1;
 
     /// <summary>Shadow triangles in the baked meshes.</summary>
@@ -82,11 +83,13 @@ internal sealed unsafe class StaticShadowBake : IDisposable
         RL.UnloadMesh(old.Mesh);
     }
 
-    private static Stretch Upload(ShadowBakeStretch stretch, byte alpha)
+    private Stretch Upload(ShadowBakeStretch stretch, byte alpha)
     {
-        var points = stretch.Points;
+        // Indexed when the points fit 16-bit indices: each shared corner of an outline's fan is shaded once.
+        bool indexed = _welder.Weld(stretch.Points);
+        var points = indexed ? _welder.Points : stretch.Points;
         int count = points.Length;
-        var mesh = new Mesh(count, count / 3);
+        var mesh = new Mesh(count, stretch.PointCount / 3);
         // Raylib frees these with the mesh.
         mesh.Vertices = (float*)RL.MemAlloc((uint)(count * 3 * sizeof(float)));
         mesh.Colors = (byte*)RL.MemAlloc((uint)(count * 4));
@@ -104,6 +107,12 @@ internal sealed unsafe class StaticShadowBake : IDisposable
             mesh.Colors[i * 4 + 1] = 0;
             mesh.Colors[i * 4 + 2] = 0;
             mesh.Colors[i * 4 + 3] = alpha;
+        }
+        if (indexed)
+        {
+            var indices = _welder.Indices;
+            mesh.Indices = (ushort*)RL.MemAlloc((uint)(indices.Length * sizeof(ushort)));
+            indices.CopyTo(new Span<ushort>(mesh.Indices, indices.Length));
         }
         RL.UploadMesh(ref mesh, false);
         return new Stretch(mesh, stretch.Center, stretch.Radius);

@@ -2,13 +2,14 @@ namespace Runner.Engine.Raylib;
 
 /// <summary>
 /// An indexed copy of a mesh that came as a plain list of triangles: corners that are the same vertex (the same
-/// position and normal, bit for bit) become one, and triangles without area are left out. It draws the same
-/// pixels, but a vertex shared by six triangles is transformed once instead of six times.
+/// position and normal, to a 65536th of the unit shape) become one, and triangles without area are left out. It
+/// draws the same pixels, but a vertex shared by six triangles is transformed once instead of six times.
 /// </summary>
 internal sealed class WeldedGeometry
 {
     // Below this (twice the area, squared) a triangle of a unit shape is a sliver at a pole, far thinner than a pixel.
     private const float DegenerateAreaSquared = 1e-12f;
+    private const float WeldGrid = 65536f;
 
     private WeldedGeometry(float[] vertices, float[] normals, float[] texCoords, ushort[] indices)
     {
@@ -85,6 +86,9 @@ internal sealed class WeldedGeometry
         {
         }
 
-        private static int Bits(float v) => BitConverter.SingleToInt32Bits(v);
+        // A grid far finer than a pixel of the largest shape on screen, yet coarse enough that the corners of a
+        // round shape's seam (angle 0 and a full turn, which the sine and cosine give back a rounding apart) and its
+        // poles meet, so a texture's seam costs no vertices the shader cannot tell apart.
+        private static int Bits(float v) => (int)MathF.Round(v * WeldGrid);
     }
 }

@@ -14,6 +14,7 @@ public class CylinderGeometryTests
 
         // One band of two triangles per slice on the side, a fan of one per slice on each cap.
         Assert.Equal(4 * slices, g.TriangleCount);
+        MeshAssert.EveryVertexUsedOnce(g.Vertices, g.Normals, g.Indices);
         for (int v = 0; v < g.VertexCount; v++)
         {
             var p = Vertex(g.Vertices, v);
@@ -42,5 +43,5 @@ public class CylinderGeometryTests
         }
     }
 
-    private static Vector3 Vertex(float[] xyz, int index) => new(xyz[index * 3], xyz[index * 3 + 1], xyz[index * 3 + 2]);
+    private static Vector3 Vertex(float[] xyz, int index) => MeshAssert.Vertex(xyz, index);
 }

@@ -24,6 +24,22 @@ public class WeldedGeometryTests
     }
 
     [Fact]
+    public void Weld_ShouldShareCorners_ThatARoundingKeepsApart()
+    {
+        // A round shape's seam: the corner at a full turn comes back from the sine a rounding away from angle 0.
+        float turn = 2f * MathF.PI;
+        Vector3 a = new(1, 0, 0), b = new(MathF.Cos(turn), 0, MathF.Sin(turn)), c = new(0, 1, 0), d = new(0, 0, 1);
+        Assert.NotEqual(a, b);
+        var corners = new[] { a, c, d, b, d, c };
+        var mesh = Mesh(corners, corners.Select(_ => Up).ToArray());
+
+        var welded = WeldedGeometry.Weld(mesh.Vertices, mesh.Normals, mesh.TexCoords);
+
+        Assert.Equal(3, welded.VertexCount);
+        Assert.Equal(2, welded.TriangleCount);
+    }
+
+    [Fact]
     public void Weld_ShouldKeepCornersApart_WhenTheyShareAPositionButNotANormal()
     {
         // Two faces of a box meeting at an edge: welding them would round the edge's light.

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Runner.Engine.Rendering;
 
 /// <summary>
@@ -8,7 +10,7 @@ namespace Runner.Engine.Rendering;
 public static class MeshDetail
 {
     /// <summary>The number of meshes of each round shape; level 0 is the finest.</summary>
-    public const int Levels = 4;
+    public const int Levels = 5;
 
     /// <summary>Returned for a shape too small on screen to be seen.</summary>
     public const int Hidden = -1;
@@ -16,13 +18,18 @@ public static class MeshDetail
     /// <summary>Below this radius in pixels a shape covers less than about one pixel.</summary>
     public const float MinVisiblePixels = 0.6f;
 
-    // The radius in pixels at or above which each level is used: a round outline whose segments are a few pixels
-    // long looks round, so the segment count follows the size on screen.
-    private static readonly float[] LevelPixels = { 48f, 16f, 6f, 0f };
+    // The radius in pixels at or above which each level is used. A circle cut into n segments strays from its
+    // outline by r (1 - cos(pi / n)) at most, so each level takes over where its segments would stray by about
+    // a pixel at the level's largest size: 16 segments at 48 px stray 0.9 px, 10 at 16 px 0.8 px, 6 at 6 px
+    // 0.8 px, 4 at 3 px 0.9 px.
+    private static readonly float[] LevelPixels = { 48f, 16f, 6f, 3f, 0f };
 
-    private static readonly int[] RoundSlices = { 24, 16, 10, 6 };
-    private static readonly int[] SphereRings = { 16, 10, 6, 4 };
-    private static readonly int[] CapsuleRingsPerCap = { 8, 5, 3, 2 };
+    private static readonly int[] RoundSlices = { 24, 16, 10, 6, 4 };
+
+    // Rings are spaced about as the slices are around, so neither direction strays more than the other: more
+    // rings than that only cost vertices and triangles.
+    private static readonly int[] SphereRings = { 12, 8, 6, 4, 3 };
+    private static readonly int[] CapsuleRingsPerCap = { 6, 4, 3, 2, 1 };
 
     /// <summary>The level of detail for a shape whose bounding sphere spans <paramref name="pixelRadius"/> on screen, or <see cref="Hidden"/>.</summary>
     public static int Select(PrimitiveShape shape, float pixelRadius)
@@ -35,6 +42,33 @@ public static class MeshDetail
             if (!(pixelRadius < LevelPixels[level])) return level;
         }
         return Levels - 1;
+    }
+
+    /// <summary>
+    /// The level of detail for a shape whose bounding sphere spans <paramref name="pixelRadius"/> on screen and whose
+    /// round outline spans <paramref name="roundPixelRadius"/> (see <see cref="RoundRadius"/>), or <see cref="Hidden"/>.
+    /// Whether it is seen at all follows its whole size; how finely its round outline is cut follows that outline.
+    /// </summary>
+    public static int Select(PrimitiveShape shape, float pixelRadius, float roundPixelRadius)
+    {
+        int hidden = Select(shape, pixelRadius);
+        if (hidden == Hidden || !HasLevels(shape)) return hidden;
+        // A round outline below a pixel is still part of a shape that is seen: it takes the coarsest mesh.
+        return roundPixelRadius < MinVisiblePixels ? Levels - 1 : Select(shape, roundPixelRadius);
+    }
+
+    /// <summary>
+    /// The radius in world units of the circle that a round shape's slices cut into segments: across a cylinder or a
+    /// capsule (its widest sideways axis), not along it, so a long thin rail or a post is cut as finely as its width
+    /// asks rather than its length. For other shapes, the largest half axis.
+    /// </summary>
+    public static float RoundRadius(in Matrix4x4 world, PrimitiveShape shape)
+    {
+        float x = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
+        float y = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
+        float z = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
+        float across = shape is PrimitiveShape.Cylinder or PrimitiveShape.Capsule ? MathF.Max(x, z) : MathF.Max(x, MathF.Max(y, z));
+        return 0.5f * MathF.Sqrt(across);
     }
 
     /// <summary>Whether the shape comes in several meshes (the round ones); boxes and planes have one.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Runner.Engine.Rendering;
 
 namespace Runner.Engine.Tests.Rendering;
@@ -11,7 +12,8 @@ public class MeshDetailTests
     [InlineData(PrimitiveShape.Sphere, 47.9f, 1)]
     [InlineData(PrimitiveShape.Sphere, 16f, 1)]
     [InlineData(PrimitiveShape.Sphere, 10f, 2)]
-    [InlineData(PrimitiveShape.Sphere, 2f, 3)]
+    [InlineData(PrimitiveShape.Sphere, 3f, 3)]
+    [InlineData(PrimitiveShape.Sphere, 2f, 4)]
     [InlineData(PrimitiveShape.Sphere, 0.3f, MeshDetail.Hidden)]
     [InlineData(PrimitiveShape.Cylinder, 100f, 0)]
     [InlineData(PrimitiveShape.Cylinder, 20f, 1)]
@@ -19,7 +21,7 @@ public class MeshDetailTests
     [InlineData(PrimitiveShape.Cylinder, 0.1f, MeshDetail.Hidden)]
     [InlineData(PrimitiveShape.Capsule, 60f, 0)]
     [InlineData(PrimitiveShape.Capsule, 8f, 2)]
-    [InlineData(PrimitiveShape.Capsule, 1f, 3)]
+    [InlineData(PrimitiveShape.Capsule, 1f, 4)]
     [InlineData(PrimitiveShape.Capsule, 0.5f, MeshDetail.Hidden)]
     // Boxes and planes have one mesh at every size, but are skipped too when too small to see.
     [InlineData(PrimitiveShape.Cube, 1000f, 0)]
@@ -33,6 +35,61 @@ public class MeshDetailTests
     public void Select_ShouldPickTheMeshForTheSizeOnScreen(PrimitiveShape shape, float pixelRadius, int expected)
     {
         Assert.Equal(expected, MeshDetail.Select(shape, pixelRadius));
+    }
+
+    [Theory]
+    // A long thin rail or post is cut by its width on screen, yet seen (or not) by its whole length.
+    [InlineData(PrimitiveShape.Cylinder, 100f, 4f, 3)]
+    [InlineData(PrimitiveShape.Capsule, 100f, 20f, 1)]
+    // Its width below a pixel: still drawn, as coarsely as there is.
+    [InlineData(PrimitiveShape.Cylinder, 40f, 0.1f, MeshDetail.Levels - 1)]
+    [InlineData(PrimitiveShape.Cylinder, 0.3f, 0.1f, MeshDetail.Hidden)]
+    // Boxes have one mesh whatever their outline.
+    [InlineData(PrimitiveShape.Cube, 100f, 2f, 0)]
+    [InlineData(PrimitiveShape.Sphere, 60f, 60f, 0)]
+    public void Select_ShouldCutTheRoundOutlineByItsOwnSize_AndHideByTheWholeShape(PrimitiveShape shape, float pixelRadius, float roundPixelRadius, int expected)
+    {
+        Assert.Equal(expected, MeshDetail.Select(shape, pixelRadius, roundPixelRadius));
+    }
+
+    [Theory]
+    // A rail along the track: long in y, thin across.
+    [InlineData(PrimitiveShape.Cylinder, 0.2f, 30f, 0.2f, 0.1f)]
+    // A coin: flat in y, wide across.
+    [InlineData(PrimitiveShape.Cylinder, 1f, 0.1f, 1f, 0.5f)]
+    // A limb: the widest of its sideways axes counts.
+    [InlineData(PrimitiveShape.Capsule, 0.3f, 2f, 0.5f, 0.25f)]
+    // A squashed sphere: its largest half axis, as its bounding sphere.
+    [InlineData(PrimitiveShape.Sphere, 2f, 1f, 4f, 2f)]
+    public void RoundRadius_ShouldBeAcrossTheShapesAxis(PrimitiveShape shape, float x, float y, float z, float expected)
+    {
+        // Turned and moved, as a placed prop is: neither changes the size.
+        var world = Matrix4x4.CreateScale(x, y, z) * Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(3f, 1f, 40f);
+
+        Assert.Equal(expected, MeshDetail.RoundRadius(world, shape), 4);
+    }
+
+    [Theory]
+    [InlineData(PrimitiveShape.Sphere)]
+    [InlineData(PrimitiveShape.Cylinder)]
+    [InlineData(PrimitiveShape.Capsule)]
+    public void Select_ShouldKeepTheOutlineWithinAboutAPixel_AtEverySize(PrimitiveShape shape)
+    {
+        // Up to the size at which even the finest mesh strays a pixel (117 px), which only a shape beside the camera reaches.
+        for (float radius = MeshDetail.MinVisiblePixels; radius < 117f; radius += 0.25f)
+        {
+            int level = MeshDetail.Select(shape, radius);
+            // A circle cut into n segments strays from its outline by r (1 - cos(pi / n)) at most; a sphere's rings
+            // cut its half turn from pole to pole, a capsule's each quarter turn of a cap.
+            float around = radius * (1f - MathF.Cos(MathF.PI / MeshDetail.Slices(level)));
+            float along = shape switch
+            {
+                PrimitiveShape.Sphere => radius * (1f - MathF.Cos(MathF.PI / (2f * MeshDetail.SphereRingCount(level)))),
+                PrimitiveShape.Capsule => radius * (1f - MathF.Cos(MathF.PI / (4f * MeshDetail.CapsuleRings(level)))),
+                _ => 0f,
+            };
+            Assert.True(around <= 1f && along <= 1f, $"at {radius} px level {level} strays {around} px around and {along} px along");
+        }
     }
 
     [Fact]
