@@ -16,16 +16,6 @@ internal static class CylinderMesh
     public static unsafe Mesh Create(int slices = DefaultSlices)
     {
         var geometry = CylinderGeometry.Build(slices);
-        var mesh = new Mesh(geometry.VertexCount, geometry.TriangleCount);
-        mesh.Vertices = (float*)RL.MemAlloc((uint)(geometry.Vertices.Length * sizeof(float)));
-        mesh.Normals = (float*)RL.MemAlloc((uint)(geometry.Normals.Length * sizeof(float)));
-        mesh.TexCoords = (float*)RL.MemAlloc((uint)(geometry.TexCoords.Length * sizeof(float)));
-        mesh.Indices = (ushort*)RL.MemAlloc((uint)(geometry.Indices.Length * sizeof(ushort)));
-        geometry.Vertices.CopyTo(new Span<float>(mesh.Vertices, geometry.Vertices.Length));
-        geometry.Normals.CopyTo(new Span<float>(mesh.Normals, geometry.Normals.Length));
-        geometry.TexCoords.CopyTo(new Span<float>(mesh.TexCoords, geometry.TexCoords.Length));
-        geometry.Indices.CopyTo(new Span<ushort>(mesh.Indices, geometry.Indices.Length));
-        RL.UploadMesh(ref mesh, false);
-        return mesh;
+        return IndexedMeshUpload.Upload(geometry.Vertices, geometry.Normals, geometry.TexCoords, geometry.Indices);
     }
 }

@@ -21,17 +21,6 @@ internal static class SphereMesh
             new ReadOnlySpan<float>(generated.TexCoords, corners * 2));
         RL.UnloadMesh(generated);
 
-        var mesh = new Mesh(welded.VertexCount, welded.TriangleCount);
-        // Raylib frees these with the mesh.
-        mesh.Vertices = (float*)RL.MemAlloc((uint)(welded.Vertices.Length * sizeof(float)));
-        mesh.Normals = (float*)RL.MemAlloc((uint)(welded.Normals.Length * sizeof(float)));
-        mesh.TexCoords = (float*)RL.MemAlloc((uint)(welded.TexCoords.Length * sizeof(float)));
-        mesh.Indices = (ushort*)RL.MemAlloc((uint)(welded.Indices.Length * sizeof(ushort)));
-        welded.Vertices.CopyTo(new Span<float>(mesh.Vertices, welded.Vertices.Length));
-        welded.Normals.CopyTo(new Span<float>(mesh.Normals, welded.Normals.Length));
-        welded.TexCoords.CopyTo(new Span<float>(mesh.TexCoords, welded.TexCoords.Length));
-        welded.Indices.CopyTo(new Span<ushort>(mesh.Indices, welded.Indices.Length));
-        RL.UploadMesh(ref mesh, false);
-        return mesh;
+        return IndexedMeshUpload.Upload(welded.Vertices, welded.Normals, welded.TexCoords, welded.Indices);
     }
 }

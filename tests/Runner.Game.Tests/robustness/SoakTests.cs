@@ -47,7 +47,9 @@ public class SoakTests(ITestOutputHelper output)
         var run = Soak(game, BoundedLevels, keepClosedScenes: true);
 
         output.WriteLine(run.Table);
-        Assert.Contains(run.Faults, f => f.Contains("KiB more than at its first visit", StringComparison.Ordinal));
+        // Which visit the growth is reported against depends on how much the first revisit had grown by then; either
+        // way it must be the heap watch that speaks.
+        Assert.Contains(run.Faults, f => f.Contains(" KiB more than at its ", StringComparison.Ordinal));
     }
 
     private static SoakRun Soak(GameTestHost game, int levels, bool keepClosedScenes)
