@@ -14,7 +14,6 @@ internal sealed class UiTextureCache
     private const int EvictAfterFrames = 600;
 
     private readonly Dictionary<int, Entry> _entries = new();
-    private readonly List<int> _stale = new();
     private long _frame;
 
     /// <summary>Called once per painted frame.</summary>
@@ -22,16 +21,13 @@ internal sealed class UiTextureCache
     {
         _frame++;
         if (_frame % EvictAfterFrames != 0) return;
+        // A dictionary may drop entries while it is walked, so no list of the stale ones is gathered (and grown).
         foreach (var pair in _entries)
         {
-            if (_frame - pair.Value.LastUsed > EvictAfterFrames) _stale.Add(pair.Key);
+            if (_frame - pair.Value.LastUsed <= EvictAfterFrames) continue;
+            Rl.UnloadTexture(pair.Value.Gpu);
+            _entries.Remove(pair.Key);
         }
-        for (int i = 0; i < _stale.Count; i++)
-        {
-            Rl.UnloadTexture(_entries[_stale[i]].Gpu);
-            _entries.Remove(_stale[i]);
-        }
-        _stale.Clear();
     }
 
     /// <summary>The GPU texture id for an engine texture, uploaded or updated as needed.</summary>
