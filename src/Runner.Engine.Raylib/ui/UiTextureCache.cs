@@ -16,6 +16,10 @@ internal sealed class UiTextureCache
     private readonly Dictionary<int, Entry> _entries = new();
     private long _frame;
 
+    // The first call into the library's texture release allocates its call stub's bookkeeping; made here, with the
+    // empty texture (id 0) the library ignores, so the first eviction in play allocates nothing.
+    public UiTextureCache() => Rl.UnloadTexture(default);
+
     /// <summary>Called once per painted frame.</summary>
     public void BeginFrame()
     {
