@@ -10,7 +10,12 @@ namespace Runner.Engine.Ui;
 /// </summary>
 public sealed class HorizontalLayoutGroup : Component
 {
-    private List<Slot> _slots = new();
+    // Rows are short (a few hearts, stars or buttons), and their children may be made after the scene's interface
+    // storage is prepared, at start: room for a short row up front means a row first laid out in play allocates
+    // nothing.
+    private const int ShortRow = 8;
+
+    private List<Slot> _slots = new(ShortRow);
 
     /// <summary>Gap between neighbouring children, in canvas units.</summary>
     public float Spacing { get; set; }
@@ -31,7 +36,7 @@ public sealed class HorizontalLayoutGroup : Component
         Arrange(UiLayoutSlot.Resolve(Transform).Rect);
     }
 
-    protected internal override void OnCloned() => _slots = new List<Slot>();
+    protected internal override void OnCloned() => _slots = new List<Slot>(ShortRow);
 
     /// <summary>Places the children inside <paramref name="rect"/>, this object's own rectangle.</summary>
     internal void Arrange(in Rect rect)
