@@ -5,26 +5,14 @@ namespace Runner.Engine.Raylib;
 /// diameter 1 and height 2 centred on the origin, in Raylib's right-handed space: two half-spheres of radius 0.5
 /// centred at y = +-0.5 whose equator rings join into the straight side.
 /// </summary>
-internal sealed class CapsuleGeometry
+internal sealed class CapsuleGeometry : IndexedGeometry
 {
     private const float Radius = 0.5f;
 
     private CapsuleGeometry(int vertexCount, int triangleCount)
+        : base(vertexCount, triangleCount)
     {
-        Vertices = new float[vertexCount * 3];
-        Normals = new float[vertexCount * 3];
-        TexCoords = new float[vertexCount * 2];
-        Indices = new ushort[triangleCount * 3];
     }
-
-    public float[] Vertices { get; }
-    public float[] Normals { get; }
-    public float[] TexCoords { get; }
-    public ushort[] Indices { get; }
-
-    public int VertexCount => Vertices.Length / 3;
-
-    public int TriangleCount => Indices.Length / 3;
 
     /// <summary>
     /// Builds the capsule with <paramref name="ringsPerCap"/> rings from each pole to its equator (clamped to
@@ -79,25 +67,5 @@ internal sealed class CapsuleGeometry
             i = g.Triangle(i, last + col, last + next, bottomPole);
         }
         return g;
-    }
-
-    private int Triangle(int i, int a, int b, int c)
-    {
-        Indices[i] = (ushort)a;
-        Indices[i + 1] = (ushort)b;
-        Indices[i + 2] = (ushort)c;
-        return i + 3;
-    }
-
-    private void Set(int v, float x, float y, float z, float nx, float ny, float nz, float u, float w)
-    {
-        Vertices[v * 3] = x;
-        Vertices[v * 3 + 1] = y;
-        Vertices[v * 3 + 2] = z;
-        Normals[v * 3] = nx;
-        Normals[v * 3 + 1] = ny;
-        Normals[v * 3 + 2] = nz;
-        TexCoords[v * 2] = u;
-        TexCoords[v * 2 + 1] = w;
     }
 }

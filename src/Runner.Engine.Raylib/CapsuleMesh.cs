@@ -10,6 +10,6 @@ internal static class CapsuleMesh
     public static unsafe Mesh Create(int ringsPerCap = 8, int slices = 24)
     {
         var geometry = CapsuleGeometry.Build(ringsPerCap, slices);
-        return IndexedMeshUpload.Upload(geometry.Vertices, geometry.Normals, geometry.TexCoords, geometry.Indices);
+        return IndexedMeshUpload.Upload(geometry);
     }
 }

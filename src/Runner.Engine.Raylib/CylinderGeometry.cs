@@ -4,27 +4,15 @@ namespace Runner.Engine.Raylib;
 /// The vertices (x, y, z), normals, texture coordinates and counter-clockwise triangles of an upright cylinder of
 /// diameter 1 and height 1 centred on the origin, in Raylib's right-handed space.
 /// </summary>
-internal sealed class CylinderGeometry
+internal sealed class CylinderGeometry : IndexedGeometry
 {
     private const float Radius = 0.5f;
     private const float HalfHeight = 0.5f;
 
     private CylinderGeometry(int vertexCount, int triangleCount)
+        : base(vertexCount, triangleCount)
     {
-        Vertices = new float[vertexCount * 3];
-        Normals = new float[vertexCount * 3];
-        TexCoords = new float[vertexCount * 2];
-        Indices = new ushort[triangleCount * 3];
     }
-
-    public float[] Vertices { get; }
-    public float[] Normals { get; }
-    public float[] TexCoords { get; }
-    public ushort[] Indices { get; }
-
-    public int VertexCount => Vertices.Length / 3;
-
-    public int TriangleCount => Indices.Length / 3;
 
     /// <summary>Builds the cylinder with <paramref name="slices"/> sides (clamped to 3..256).</summary>
     public static CylinderGeometry Build(int slices)
@@ -78,25 +66,5 @@ internal sealed class CylinderGeometry
             Set(v++, x * Radius, y, z * Radius, 0f, ny, 0f, 0.5f + x * 0.5f, 0.5f + z * 0.5f);
         }
         return v;
-    }
-
-    private int Triangle(int i, int a, int b, int c)
-    {
-        Indices[i] = (ushort)a;
-        Indices[i + 1] = (ushort)b;
-        Indices[i + 2] = (ushort)c;
-        return i + 3;
-    }
-
-    private void Set(int v, float x, float y, float z, float nx, float ny, float nz, float u, float w)
-    {
-        Vertices[v * 3] = x;
-        Vertices[v * 3 + 1] = y;
-        Vertices[v * 3 + 2] = z;
-        Normals[v * 3] = nx;
-        Normals[v * 3 + 1] = ny;
-        Normals[v * 3 + 2] = nz;
-        TexCoords[v * 2] = u;
-        TexCoords[v * 2 + 1] = w;
     }
 }

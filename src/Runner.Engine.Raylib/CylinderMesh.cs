@@ -16,6 +16,6 @@ internal static class CylinderMesh
     public static unsafe Mesh Create(int slices = DefaultSlices)
     {
         var geometry = CylinderGeometry.Build(slices);
-        return IndexedMeshUpload.Upload(geometry.Vertices, geometry.Normals, geometry.TexCoords, geometry.Indices);
+        return IndexedMeshUpload.Upload(geometry);
     }
 }

@@ -3,11 +3,13 @@ using RL = Raylib_cs.Raylib;
 
 namespace Runner.Engine.Raylib;
 
-/// <summary>Copies an indexed mesh's arrays into memory Raylib owns and uploads it to the GPU.</summary>
+/// <summary>Copies an indexed geometry's arrays into memory Raylib owns and uploads it to the GPU.</summary>
 internal static class IndexedMeshUpload
 {
-    public static unsafe Mesh Upload(float[] vertices, float[] normals, float[] texCoords, ushort[] indices)
+    public static unsafe Mesh Upload(IndexedGeometry geometry)
     {
+        float[] vertices = geometry.Vertices, normals = geometry.Normals, texCoords = geometry.TexCoords;
+        ushort[] indices = geometry.Indices;
         var mesh = new Mesh(vertices.Length / 3, indices.Length / 3);
         // Raylib frees these with the mesh.
         mesh.Vertices = (float*)RL.MemAlloc((uint)(vertices.Length * sizeof(float)));

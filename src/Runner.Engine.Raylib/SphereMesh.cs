@@ -21,6 +21,6 @@ internal static class SphereMesh
             new ReadOnlySpan<float>(generated.TexCoords, corners * 2));
         RL.UnloadMesh(generated);
 
-        return IndexedMeshUpload.Upload(welded.Vertices, welded.Normals, welded.TexCoords, welded.Indices);
+        return IndexedMeshUpload.Upload(welded);
     }
 }

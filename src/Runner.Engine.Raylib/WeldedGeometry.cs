@@ -5,28 +5,16 @@ namespace Runner.Engine.Raylib;
 /// position and normal, to a 65536th of the unit shape) become one, and triangles without area are left out. It
 /// draws the same pixels, but a vertex shared by six triangles is transformed once instead of six times.
 /// </summary>
-internal sealed class WeldedGeometry
+internal sealed class WeldedGeometry : IndexedGeometry
 {
     // Below this (twice the area, squared) a triangle of a unit shape is a sliver at a pole, far thinner than a pixel.
     private const float DegenerateAreaSquared = 1e-12f;
     private const float WeldGrid = 65536f;
 
     private WeldedGeometry(float[] vertices, float[] normals, float[] texCoords, ushort[] indices)
+        : base(vertices, normals, texCoords, indices)
     {
-        Vertices = vertices;
-        Normals = normals;
-        TexCoords = texCoords;
-        Indices = indices;
     }
-
-    public float[] Vertices { get; }
-    public float[] Normals { get; }
-    public float[] TexCoords { get; }
-    public ushort[] Indices { get; }
-
-    public int VertexCount => Vertices.Length / 3;
-
-    public int TriangleCount => Indices.Length / 3;
 
     /// <summary>
     /// Welds triangles given corner by corner (x, y, z positions and normals, u, v texture coordinates; three
