@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
+using System.Runtime.CompilerServices;
 using Runner.Engine.Platform;
 
 namespace Runner.App;
@@ -45,8 +47,16 @@ internal sealed class StartupTrace : ILogSink
     {
         if (_done) return;
         double ms = Stopwatch.GetElapsedTime(_origin).TotalMilliseconds;
-        Console.Error.WriteLine($"startup +{ms.ToString("0.0", CultureInfo.InvariantCulture),7} ms [{Environment.CurrentManagedThreadId}] {step}");
+        // What the JIT has done so far, on this thread and on all: where it is most of a step, the step is code
+        // being compiled rather than work being done.
+        string jit = RuntimeFeature.IsDynamicCodeSupported
+            ? $" (jit here {JitInfo.GetCompiledMethodCount(currentThread: true)} methods {F(JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds)} ms, " +
+              $"all {JitInfo.GetCompiledMethodCount()} methods {F(JitInfo.GetCompilationTime().TotalMilliseconds)} ms)"
+            : "";
+        Console.Error.WriteLine($"startup +{F(ms),7} ms [{Environment.CurrentManagedThreadId}] {step}{jit}");
     }
+
+    private static string F(double ms) => ms.ToString("0.0", CultureInfo.InvariantCulture);
 
     private void End()
     {
