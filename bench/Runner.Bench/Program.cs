@@ -66,7 +66,6 @@ internal static class Program
                 "windowed" => WindowedBenchmark.Run(rest, level: false),
                 "windowed-level" => WindowedBenchmark.Run(rest, level: true),
                 "windowed-shot" => WindowedShot.Run(rest),
-                MinimalWindow.Mode => MinimalWindow.Run(),
                 "bdn" => RunBenchmarkDotNet(rest),
                 _ => Unknown(args[0]),
             };

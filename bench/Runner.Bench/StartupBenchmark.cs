@@ -4,7 +4,7 @@ namespace Runner.Bench;
 
 /// <summary>
 /// Time from starting a process to its first presented frame, and the process's peak resident memory, for a bare
-/// Raylib window, the game as built and the game as published, measured in turns in one run so the machine's
+/// Raylib window and the game, each as built and as published, measured in turns in one run so the machine's
 /// noise hits all alike.
 /// </summary>
 internal static class StartupBenchmark
@@ -16,51 +16,68 @@ internal static class StartupBenchmark
 
     public static int Run(int runs)
     {
-        var build = GameCommand();
-        if (build is null) return 1;
-        var programs = new List<Contender>
+        var dir = AppContext.BaseDirectory;
+        var bare = PublishedProgram.ProgramIn(dir, BareWindow);
+        var game = PublishedProgram.ProgramIn(dir, Game);
+        if (bare is null || game is null)
         {
-            new("bare Raylib window", BareCommand(), runs),
-            new("game, plain build", build.Value, runs),
-        };
-        if (PublishedGame.Publish() is { } published) programs.Add(new("game, published", published, runs));
-        var dataDir = Path.Combine(Path.GetTempPath(), "runner-bench-" + Environment.ProcessId);
+            Console.Error.WriteLine($"The game or the bare window was not found next to the bench in {dir}; build the bench first.");
+            return 1;
+        }
+        var bareBuilt = new Contender("bare window, plain build", bare.Value, runs);
+        var gameBuilt = new Contender("game, plain build", game.Value, runs);
+        var programs = new List<Contender> { bareBuilt, gameBuilt };
+        // Each build is held against the same build of the bare window, so the ratio is the game's own start.
+        var pairs = new List<(Contender Game, Contender Floor)> { (gameBuilt, bareBuilt) };
+        if (PublishedProgram.Publish("bench/Runner.BareWindow/Runner.BareWindow.csproj", BareWindow) is { } barePublished &&
+            PublishedProgram.Publish("src/Runner.App/Runner.App.csproj", Game) is { } gamePublished)
+        {
+            var bareOut = new Contender("bare window, published", barePublished, runs);
+            var gameOut = new Contender("game, published", gamePublished, runs);
+            programs.Add(bareOut);
+            programs.Add(gameOut);
+            pairs.Add((gameOut, bareOut));
+            pairs.Add((gameOut, bareBuilt));
+        }
+        // One folder each: the plain build keeps its start's compile list there, which no other program should read.
+        var dataRoot = Path.Combine(Path.GetTempPath(), "runner-bench-" + Environment.ProcessId);
+        for (int i = 0; i < programs.Count; i++) programs[i].DataDirectory = Path.Combine(dataRoot, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         // One untimed run of each fills the disk cache and the JIT's own caches.
         foreach (var p in programs)
         {
-            if (Measure(p.Command, dataDir) is null) return 1;
+            if (Measure(p.Command, p.DataDirectory) is null) return 1;
         }
         // Taken in turns, so the machine's noise hits every program alike.
         for (int i = 0; i < runs; i++)
         {
             foreach (var p in programs)
             {
-                var m = Measure(p.Command, dataDir);
+                var m = Measure(p.Command, p.DataDirectory);
                 if (m is null) return 1;
                 (p.Ms[i], p.MiB[i]) = m.Value;
             }
         }
-        TryDelete(dataDir);
+        TryDelete(dataRoot);
 
-        var bare = programs[0];
-        double bareMs = Stats.Median(bare.Ms);
-        double bareMiB = Stats.Median(bare.MiB);
         Console.WriteLine($"startup: {runs} runs each, process start to first presented frame; peak resident memory up to then");
         foreach (var p in programs)
         {
-            double ms = Stats.Median(p.Ms);
-            double mib = Stats.Median(p.MiB);
-            string ratio = p == bare ? "" : $", {Ratio(ms / bareMs)} x the bare window";
-            Console.WriteLine($"startup: {p.Name,-20} median {Stats.F(ms)} ms{ratio} (runs: {string.Join(", ", Array.ConvertAll(p.Ms, Stats.F))})");
-            if (bareMiB > 0)
-            {
-                string extra = p == bare ? "" : $", {Stats.F(mib - bareMiB)} MiB over the bare window";
-                Console.WriteLine($"startup: {p.Name,-20} peak {Stats.F(mib)} MiB{extra} (runs: {string.Join(", ", Array.ConvertAll(p.MiB, Stats.F))})");
-            }
+            Console.WriteLine($"startup: {p.Name,-24} median {Stats.F(Stats.Median(p.Ms))} ms (runs: {string.Join(", ", Array.ConvertAll(p.Ms, Stats.F))})");
+            Console.WriteLine($"startup: {p.Name,-24} peak {Stats.F(Stats.Median(p.MiB))} MiB (runs: {string.Join(", ", Array.ConvertAll(p.MiB, Stats.F))})");
+        }
+        foreach (var (g, floor) in pairs)
+        {
+            double ms = Stats.Median(g.Ms) / Stats.Median(floor.Ms);
+            double extra = Stats.Median(g.MiB) - Stats.Median(floor.MiB);
+            string memory = Stats.Median(floor.MiB) > 0 ? $", {Stats.F(extra)} MiB over it" : "";
+            Console.WriteLine($"startup: {g.Name} against the {floor.Name}: {Ratio(ms)} x its time to the first frame{memory}");
         }
         return 0;
     }
+
+    private const string Game = "Runner";
+    private const string BareWindow = "Runner.BareWindow";
 
     private static string Ratio(double r) => r.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
 
@@ -68,30 +85,9 @@ internal static class StartupBenchmark
     {
         public (string File, string[] Args) Command { get; } = command;
         public string Name { get; } = name;
+        public string DataDirectory { get; set; } = "";
         public double[] Ms { get; } = new double[runs];
         public double[] MiB { get; } = new double[runs];
-    }
-
-    private static (string File, string[] Args)? GameCommand()
-    {
-        var dir = AppContext.BaseDirectory;
-        var apphost = Path.Combine(dir, OperatingSystem.IsWindows() ? "Runner.exe" : "Runner");
-        if (File.Exists(apphost)) return (apphost, []);
-        var dll = Path.Combine(dir, "Runner.dll");
-        if (File.Exists(dll)) return ("dotnet", [dll]);
-        Console.Error.WriteLine($"The game was not found next to the bench in {dir}; build the bench first.");
-        return null;
-    }
-
-    private static (string File, string[] Args) BareCommand()
-    {
-        var self = Environment.ProcessPath ?? "dotnet";
-        var name = Path.GetFileNameWithoutExtension(self);
-        if (name.Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-        {
-            return (self, [Path.Combine(AppContext.BaseDirectory, "Runner.Bench.dll"), MinimalWindow.Mode]);
-        }
-        return (self, [MinimalWindow.Mode]);
     }
 
     /// <summary>
@@ -102,7 +98,8 @@ internal static class StartupBenchmark
     {
         var info = new ProcessStartInfo(command.File) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in command.Args) info.ArgumentList.Add(a);
-        if (command.Args.Length == 0 || command.Args[^1] != MinimalWindow.Mode)
+        // The bare window takes no options and keeps nothing.
+        if (!Path.GetFileNameWithoutExtension(command.Args.Length > 0 ? command.Args[^1] : command.File).Equals(BareWindow, StringComparison.Ordinal))
         {
             foreach (var a in new[] { "--frames", "1", "--data-dir", dataDir }) info.ArgumentList.Add(a);
         }
