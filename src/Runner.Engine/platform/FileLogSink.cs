@@ -1,4 +1,5 @@
 using System.Text;
+using Runner.Engine.Storage;
 
 namespace Runner.Engine.Platform;
 
@@ -90,6 +91,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private FileStream Open()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        // Opening a FIFO for writing waits for a reader, which would stop the game at its first log line.
+        if (File.Exists(FilePath) && !RegularFile.IsRegularFile(FilePath)) throw new IOException("it is not a regular file");
         var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
         // Appending continues an earlier run's file, so its size counts towards the cap.
         _length = stream.Length;

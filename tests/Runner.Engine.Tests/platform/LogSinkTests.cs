@@ -1,5 +1,6 @@
 using System.Text;
 using Runner.Engine.Platform;
+using Runner.Engine.Tests.Storage;
 
 namespace Runner.Engine.Tests.Platform;
 
@@ -95,19 +96,40 @@ public sealed class LogSinkTests : IDisposable
         Assert.StartsWith("ooo", File.ReadAllText(LogFile + ".1"), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void FileSink_ShouldTurnItselfOffWithoutThrowing_WhenTheFolderCannotBeMade()
+    [Theory]
+    [InlineData("folder cannot be made")]
+    [InlineData("log is a fifo")]
+    [InlineData("log is a link to /dev/zero")]
+    public void FileSink_ShouldTurnItselfOffWithoutThrowingOrWaiting_WhenItsFileCannotBeWritten(string what)
     {
-        string blocker = _folder.File("blocker");
-        File.WriteAllText(blocker, "a file, not a folder");
+        if (OperatingSystem.IsWindows() && what != "folder cannot be made") return;
+        string folder = _folder.Path;
+        switch (what)
+        {
+            case "folder cannot be made":
+                string blocker = _folder.File("blocker");
+                File.WriteAllText(blocker, "a file, not a folder");
+                folder = Path.Combine(blocker, "logs");
+                break;
+            case "log is a fifo":
+                SpecialFiles.MakeFifo(LogFile);
+                break;
+            case "log is a link to /dev/zero":
+                SpecialFiles.LinkToDevZero(LogFile);
+                break;
+        }
         var error = new StringWriter();
         var savedError = Console.Error;
         Console.SetError(error);
         try
         {
-            using var sink = new FileLogSink(Path.Combine(blocker, "logs"));
-            sink.Write(LogLevel.Info, "one");
-            sink.Write(LogLevel.Info, "two");
+            SpecialFiles.WithoutHanging(() =>
+            {
+                using var sink = new FileLogSink(folder);
+                sink.Write(LogLevel.Info, "one");
+                sink.Write(LogLevel.Info, "two");
+                return true;
+            });
         }
         finally
         {
