@@ -1,4 +1,5 @@
 using Runner.Engine.Platform;
+using Runner.Engine.Storage;
 using StbTrueTypeSharp;
 using static StbTrueTypeSharp.StbTrueType;
 
@@ -16,6 +17,9 @@ public sealed class Font
 
     /// <summary>Clear pixels around each glyph so filtering never picks up a neighbour.</summary>
     public const int AtlasPadding = 2;
+
+    /// <summary>The largest font file read; the bundled one is under a megabyte, the largest families a few tens.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
 
     private readonly stbtt_fontinfo _info;
     private readonly float _emScale;
@@ -80,14 +84,10 @@ public sealed class Font
             problem = "Font cannot be loaded: no file was named.";
             return null;
         }
-        byte[] data;
-        try
+        // Only a plain file of a font's size is read: a FIFO would block the read and a device would never end.
+        if (!RegularFile.TryReadAllBytes(path, MaxFileBytes, out var data, out string error))
         {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            problem = $"Font '{path}' cannot be read: {e.Message}";
+            problem = $"Font '{path}' cannot be read: {error}.";
             return null;
         }
         if (!FontFileCheck.IsReadable(data, out var reason))

@@ -1,4 +1,5 @@
 using Runner.Engine.Platform;
+using Runner.Engine.Tests.Storage;
 using Runner.Engine.Ui;
 
 namespace Runner.Engine.Tests.Ui;
@@ -14,7 +15,7 @@ public sealed class FontTests : IDisposable
         _logs = MemoryLogSink.Attach();
     }
 
-    public static TheoryData<string> BrokenFiles => new() { "missing", "empty", "garbage", "truncated", "text" };
+    public static TheoryData<string> BrokenFiles => new() { "missing", "empty", "garbage", "truncated", "text", "folder", "fifo", "link to zero", "huge" };
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
@@ -28,9 +29,15 @@ public sealed class FontTests : IDisposable
             case "garbage": File.WriteAllBytes(path, Enumerable.Range(0, 5000).Select(i => (byte)(i * 37 + 11)).ToArray()); break;
             case "truncated": File.WriteAllBytes(path, real.AsSpan(0, 3000).ToArray()); break;
             case "text": File.WriteAllText(path, "not a font at all, just some words"); break;
+            case "folder": Directory.CreateDirectory(path); break;
+            case "fifo": if (OperatingSystem.IsWindows()) return; SpecialFiles.MakeFifo(path); break;
+            case "link to zero": if (OperatingSystem.IsWindows()) return; SpecialFiles.LinkToDevZero(path); break;
+            case "huge":
+                using (var file = File.Create(path)) file.SetLength(Font.MaxFileBytes + 1);
+                break;
         }
 
-        var font = Font.Load(path);
+        var font = SpecialFiles.WithoutHanging(() => Font.Load(path));
 
         Assert.Null(font);
         Assert.True(_logs.Contains(LogLevel.Error, path), string.Join("\n", _logs.Entries));
