@@ -28,6 +28,10 @@ public sealed partial class RaylibHost : IDisposable
     {
         _options = options;
         _builtInShotFolder = builtInShotFolder;
+        // Raylib opens its copy's name for writing whatever lies there: what an earlier run left under its names
+        // (one killed before the copy was removed, say) goes first, since a FIFO there would stop the game at the
+        // first F12.
+        RemoveBuiltInScreenshots();
         _audio = audio;
         Renderer = new RaylibRenderer { ShowFrameStats = options.ShowFrameStats };
         Input = new RaylibInputSource();
