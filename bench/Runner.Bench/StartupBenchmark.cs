@@ -24,16 +24,16 @@ internal static class StartupBenchmark
             Console.Error.WriteLine($"The game or the bare window was not found next to the bench in {dir}; build the bench first.");
             return 1;
         }
-        var bareBuilt = new Contender("bare window, plain build", bare.Value, runs);
-        var gameBuilt = new Contender("game, plain build", game.Value, runs);
+        var bareBuilt = new Contender("bare window, plain build", bare.Value, runs, isGame: false);
+        var gameBuilt = new Contender("game, plain build", game.Value, runs, isGame: true);
         var programs = new List<Contender> { bareBuilt, gameBuilt };
         // Each build is held against the same build of the bare window, so the ratio is the game's own start.
         var pairs = new List<(Contender Game, Contender Floor)> { (gameBuilt, bareBuilt) };
         if (PublishedProgram.Publish("bench/Runner.BareWindow/Runner.BareWindow.csproj", BareWindow) is { } barePublished &&
             PublishedProgram.Publish("src/Runner.App/Runner.App.csproj", Game) is { } gamePublished)
         {
-            var bareOut = new Contender("bare window, published", barePublished, runs);
-            var gameOut = new Contender("game, published", gamePublished, runs);
+            var bareOut = new Contender("bare window, published", barePublished, runs, isGame: false);
+            var gameOut = new Contender("game, published", gamePublished, runs, isGame: true);
             programs.Add(bareOut);
             programs.Add(gameOut);
             pairs.Add((gameOut, bareOut));
@@ -46,14 +46,14 @@ internal static class StartupBenchmark
         // One untimed run of each fills the disk cache and the JIT's own caches.
         foreach (var p in programs)
         {
-            if (Measure(p.Command, p.DataDirectory) is null) return 1;
+            if (Measure(p) is null) return 1;
         }
         // Taken in turns, so the machine's noise hits every program alike.
         for (int i = 0; i < runs; i++)
         {
             foreach (var p in programs)
             {
-                var m = Measure(p.Command, p.DataDirectory);
+                var m = Measure(p);
                 if (m is null) return 1;
                 (p.Ms[i], p.MiB[i]) = m.Value;
             }
@@ -81,10 +81,13 @@ internal static class StartupBenchmark
 
     private static string Ratio(double r) => r.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
 
-    private sealed class Contender(string name, (string File, string[] Args) command, int runs)
+    private sealed class Contender(string name, (string File, string[] Args) command, int runs, bool isGame)
     {
         public (string File, string[] Args) Command { get; } = command;
         public string Name { get; } = name;
+
+        /// <summary>The game takes a frame count and a data folder; the bare window takes no options and keeps nothing.</summary>
+        public bool IsGame { get; } = isGame;
         public string DataDirectory { get; set; } = "";
         public double[] Ms { get; } = new double[runs];
         public double[] MiB { get; } = new double[runs];
@@ -94,14 +97,14 @@ internal static class StartupBenchmark
     /// Milliseconds until the marker line appears and the program's peak resident memory in MiB (0 where the
     /// system does not tell); null (reported) when the program failed.
     /// </summary>
-    private static (double Ms, double PeakMiB)? Measure((string File, string[] Args) command, string dataDir)
+    private static (double Ms, double PeakMiB)? Measure(Contender program)
     {
+        var command = program.Command;
         var info = new ProcessStartInfo(command.File) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in command.Args) info.ArgumentList.Add(a);
-        // The bare window takes no options and keeps nothing.
-        if (!Path.GetFileNameWithoutExtension(command.Args.Length > 0 ? command.Args[^1] : command.File).Equals(BareWindow, StringComparison.Ordinal))
+        if (program.IsGame)
         {
-            foreach (var a in new[] { "--frames", "1", "--data-dir", dataDir }) info.ArgumentList.Add(a);
+            foreach (var a in new[] { "--frames", "1", "--data-dir", program.DataDirectory }) info.ArgumentList.Add(a);
         }
 
         using var seen = new ManualResetEventSlim();
