@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Runner.Engine.Raylib;
 
 namespace Runner.Bench;
 
@@ -9,8 +10,8 @@ namespace Runner.Bench;
 /// </summary>
 internal static class StartupBenchmark
 {
-    /// <summary>What every program measured prints once their first frame is on screen.</summary>
-    public const string Marker = "First frame presented.";
+    /// <summary>What every program measured prints once their first frame is on screen (the bare window prints the same line).</summary>
+    public const string Marker = RaylibRenderer.FirstFrameMessage;
 
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 

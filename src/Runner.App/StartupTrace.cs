@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Runtime;
 using System.Runtime.CompilerServices;
 using Runner.Engine.Platform;
+using Runner.Engine.Raylib;
 
 namespace Runner.App;
 
@@ -13,8 +14,6 @@ namespace Runner.App;
 internal sealed class StartupTrace : ILogSink
 {
     public const string Variable = "RUNNER_STARTUP_TRACE";
-
-    private const string FirstFrame = "First frame presented.";
 
     private static StartupTrace? _current;
 
@@ -40,7 +39,7 @@ internal sealed class StartupTrace : ILogSink
     public void Write(LogLevel level, string message)
     {
         Print("log: " + message);
-        if (message == FirstFrame) End();
+        if (message == RaylibRenderer.FirstFrameMessage) End();
     }
 
     private void Print(string step)

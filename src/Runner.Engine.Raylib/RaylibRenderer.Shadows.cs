@@ -46,7 +46,6 @@ public sealed partial class RaylibRenderer
         bool flattened = light.HasLight && light.ShadowOpacity > 0f && PlanarShadow.TryFlatten(light.Direction, height, out var _);
         PlanarShadow.TryFlatten(light.Direction, height, out var flatten);
         _bake.Update(list, flattened, flatten, height, light.ShadowOpacity);
-        BakedShadowTrianglesDrawn = 0;
 
         DrawMovingShadows(list, frustum, view, flattened, flatten, light.ShadowOpacity);
 

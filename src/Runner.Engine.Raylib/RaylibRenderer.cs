@@ -14,6 +14,9 @@ namespace Runner.Engine.Raylib;
 /// </summary>
 public sealed partial class RaylibRenderer : IRenderer, IDisposable
 {
+    /// <summary>Logged once the first frame is on screen: the start-up trace and the start-up bench wait for it.</summary>
+    public const string FirstFrameMessage = "First frame presented.";
+
     private readonly PrimitiveMeshes _meshes;
     private readonly WorldMaterials _materials;
     private readonly List<string> _capturePaths = new();
@@ -78,7 +81,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (!_presented)
         {
             _presented = true;
-            Log.Info("First frame presented.");
+            Log.Info(FirstFrameMessage);
         }
     }
 

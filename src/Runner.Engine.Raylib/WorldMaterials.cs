@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using Runner.Engine.Platform;
 using Runner.Engine.Rendering;
@@ -134,9 +133,7 @@ internal sealed unsafe class WorldMaterials : IDisposable
     /// <summary>A shader of <paramref name="fragment"/> on Raylib's own vertex shader (no vertex source: Raylib's is used).</summary>
     private static Shader LoadOnPlainVertexShader(string fragment)
     {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(fragment) + 1];
-        Encoding.UTF8.GetBytes(fragment, bytes);
-        fixed (byte* source = bytes) return RL.LoadShaderFromMemory(null, (sbyte*)source);
+        fixed (byte* source = CString.Of(fragment)) return RL.LoadShaderFromMemory(null, (sbyte*)source);
     }
 
     private static unsafe Shader PlainShader() => new() { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };

@@ -240,7 +240,7 @@ public sealed class Transform
         _worldDirty = true;
         // Only this clean-to-dirty step tells the renderers. A drawn one is read back at the next build, which cleans
         // the matrix for the next change to tell; a hidden one is read when it shows again.
-        for (var r = Renderers; r is not null; r = r.NextOnTransform) r.OnWorldChanged();
+        for (var r = Renderers; r is not null; r = r.NextOnTransform) r.MarkChanged();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

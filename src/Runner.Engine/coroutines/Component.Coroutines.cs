@@ -13,11 +13,7 @@ public abstract partial class Component
     /// </summary>
     public Coroutine StartCoroutine(IEnumerator routine)
     {
-        if (SceneObject is null)
-        {
-            Log.Error($"{GetType().Name} is not on an object, so it cannot start a coroutine.");
-            return Coroutine.Finished(this);
-        }
+        if (!IsOnObject("start a coroutine")) return Coroutine.Finished(this);
         return Engine.Coroutines.Start(this, routine);
     }
 
@@ -29,12 +25,7 @@ public abstract partial class Component
     public void StartDelayedCall(float seconds, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        if (SceneObject is null)
-        {
-            Log.Error($"{GetType().Name} is not on an object, so it cannot schedule a delayed call.");
-            return;
-        }
-        Engine.Coroutines.StartDelayedCall(this, seconds, callback);
+        if (IsOnObject("schedule a delayed call")) Engine.Coroutines.StartDelayedCall(this, seconds, callback);
     }
 
     /// <summary>
@@ -44,12 +35,15 @@ public abstract partial class Component
     public void StartCoroutineUnobserved(IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        if (SceneObject is null)
-        {
-            Log.Error($"{GetType().Name} is not on an object, so it cannot start a coroutine.");
-            return;
-        }
-        Engine.Coroutines.StartUnobserved(this, routine);
+        if (IsOnObject("start a coroutine")) Engine.Coroutines.StartUnobserved(this, routine);
+    }
+
+    /// <summary>Whether the component is on an object, which routines need; logged when not.</summary>
+    private bool IsOnObject(string toDo)
+    {
+        if (SceneObject is not null) return true;
+        Log.Error($"{GetType().Name} is not on an object, so it cannot {toDo}.");
+        return false;
     }
 
     /// <summary>Stops one routine started on this component; null or finished handles are ignored.</summary>

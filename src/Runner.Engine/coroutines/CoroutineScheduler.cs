@@ -33,23 +33,14 @@ public sealed partial class CoroutineScheduler
             Log.Error($"A coroutine on '{ObjectName(owner)}' ({owner.GetType().Name}) was started without a routine.");
             return Coroutine.Finished(owner);
         }
-        if (!owner.Exists || !owner.SceneObject.ActiveInHierarchy)
-        {
-            Log.Error($"A coroutine cannot start on '{ObjectName(owner)}' ({owner.GetType().Name}): the object is inactive or destroyed.");
-            return Coroutine.Finished(owner);
-        }
+        if (!CanRunOn(owner, "A coroutine")) return Coroutine.Finished(owner);
         return Run(owner, routine, new Coroutine(owner));
     }
 
     /// <summary>Starts a routine whose starter keeps no handle (it ends by itself or with its owner); no handle is made.</summary>
     internal void StartUnobserved(Component owner, IEnumerator routine)
     {
-        if (!owner.Exists || !owner.SceneObject.ActiveInHierarchy)
-        {
-            Log.Error($"A coroutine cannot start on '{ObjectName(owner)}' ({owner.GetType().Name}): the object is inactive or destroyed.");
-            return;
-        }
-        Run(owner, routine, null);
+        if (CanRunOn(owner, "A coroutine")) Run(owner, routine, null);
     }
 
     /// <summary>
@@ -70,14 +61,18 @@ public sealed partial class CoroutineScheduler
     /// </summary>
     internal void StartDelayedCall(Component owner, float seconds, Action callback)
     {
-        if (!owner.Exists || !owner.SceneObject.ActiveInHierarchy)
-        {
-            Log.Error($"A delayed call cannot start on '{ObjectName(owner)}' ({owner.GetType().Name}): the object is inactive or destroyed.");
-            return;
-        }
+        if (!CanRunOn(owner, "A delayed call")) return;
         var call = _delayedCalls.Count > 0 ? _delayedCalls.Pop() : new DelayedCall(_delayedCalls);
         call.Arm(seconds, callback);
         Run(owner, call, null);
+    }
+
+    /// <summary>Whether routines may run on the owner now: it exists and its object is active; logged when not.</summary>
+    private static bool CanRunOn(Component owner, string what)
+    {
+        if (owner.Exists && owner.SceneObject.ActiveInHierarchy) return true;
+        Log.Error($"{what} cannot start on '{ObjectName(owner)}' ({owner.GetType().Name}): the object is inactive or destroyed.");
+        return false;
     }
 
     /// <summary>Runs a routine on a pooled record; without a handle of the starter's, the record's own stands for it.</summary>

@@ -104,10 +104,8 @@ public sealed class MeshRenderer : Component
         return ShadowMotion;
     }
 
-    /// <summary>Called by its transform when the world matrix has just gone out of date.</summary>
-    internal void OnWorldChanged() => Owner?.Queue(this);
-
-    private void MarkChanged() => Owner?.Queue(this);
+    /// <summary>Has the live list read the renderer again at its next build: a drawn property changed, or its transform's world matrix has just gone out of date.</summary>
+    internal void MarkChanged() => Owner?.Queue(this);
 
     internal override void Register() => Engine.Rendering.Add(this);
 

@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using System.Text;
+using Runner.Engine.Platform;
 
 namespace Runner.Engine.Storage;
 
@@ -37,10 +37,10 @@ internal sealed unsafe partial class AtomicFileWriter
         _temp = path + AtomicFile.TempSuffix;
         _backup = backupPath;
         _directory = Path.GetDirectoryName(path)!;
-        _pathZ = Terminated(_path);
-        _tempZ = Terminated(_temp);
-        _backupZ = Terminated(_backup);
-        _directoryZ = Terminated(_directory);
+        _pathZ = CString.Of(_path);
+        _tempZ = CString.Of(_temp);
+        _backupZ = CString.Of(_backup);
+        _directoryZ = CString.Of(_directory);
     }
 
     /// <summary>A <see cref="PrefsWriter"/>: throws on any failure, and the old file is then intact.</summary>
@@ -146,13 +146,6 @@ internal sealed unsafe partial class AtomicFileWriter
     {
         string message = Marshal.GetPInvokeErrorMessage(error) + ": " + path;
         return error is AccessDenied or NotPermitted ? new UnauthorizedAccessException(message) : new IOException(message);
-    }
-
-    private static byte[] Terminated(string path)
-    {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(path) + 1];
-        Encoding.UTF8.GetBytes(path, bytes);
-        return bytes;
     }
 
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true)]

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Runner.Engine.Platform;
 
 namespace Runner.Engine.Storage;
 
@@ -17,9 +18,7 @@ internal static partial class DirectorySync
     public static unsafe bool TryFlush(string directory)
     {
         if (_unavailable || OperatingSystem.IsWindows()) return false;
-        var path = new byte[System.Text.Encoding.UTF8.GetByteCount(directory) + 1];
-        System.Text.Encoding.UTF8.GetBytes(directory, path);
-        fixed (byte* p = path) return TryFlush(p);
+        fixed (byte* p = CString.Of(directory)) return TryFlush(p);
     }
 
     /// <summary>The same for a folder path already in the C library's form (UTF-8, ending in a zero byte).</summary>
