@@ -1,4 +1,5 @@
 using Runner.Engine.Core;
+using Runner.Game.Gameplay;
 using Runner.Game.Scenes;
 using Runner.Game.UiState;
 

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Runner.Engine.Core;
+using Runner.Game.Gameplay.Steering;
+using Runner.Game.Gameplay;
 using Runner.Game.Scenes;
 
 namespace Runner.Bench;

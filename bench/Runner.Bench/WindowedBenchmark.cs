@@ -3,6 +3,7 @@ using Runner.App.Demo;
 using Runner.Engine.Core;
 using Runner.Engine.Platform;
 using Runner.Engine.Raylib;
+using Runner.Game.Gameplay.Steering;
 using Runner.Game.Scenes;
 
 namespace Runner.Bench;

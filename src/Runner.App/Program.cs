@@ -2,8 +2,9 @@ using Runner.App.Demo;
 using Runner.Engine.Core;
 using Runner.Engine.Platform;
 using Runner.Engine.Raylib;
+using Runner.Game.Checking;
+using Runner.Game.Gameplay.Steering;
 using Runner.Game.Scenes;
-using Runner.Game.Scenes.Checking;
 
 namespace Runner.App;
 

@@ -2,6 +2,7 @@ using Runner.Game.Data;
 using Runner.Game.Gameplay;
 using Runner.Game.Localization;
 using Runner.Game.Platform;
+using Runner.Game.Presentation.Labels;
 using Runner.Game.Presentation;
 using Runner.Game.Scenes.Audio;
 using Runner.Game.Scenes.Track;

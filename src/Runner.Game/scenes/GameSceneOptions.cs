@@ -1,3 +1,5 @@
+using Runner.Game.Gameplay.Steering;
+
 namespace Runner.Game.Scenes;
 
 /// <summary>How the level scenes are built for this run: development extras, where the assets are, and the autopilot.</summary>

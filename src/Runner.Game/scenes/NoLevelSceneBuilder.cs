@@ -1,6 +1,7 @@
 using Runner.Engine.Core;
 using Runner.Engine.Rendering;
 using Runner.Engine.Ui;
+using Runner.Game.Localization;
 using Runner.Game.Scenes.Interface;
 
 namespace Runner.Game.Scenes;

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Runner.Engine.Platform;
-using Runner.Game.Data;
 
 namespace Runner.Game.Tests.Data;
+
+using Runner.Game.Data;
 
 public sealed class DataItemTests : IDisposable
 {

@@ -1,7 +1,8 @@
 using Runner.Engine.Platform;
-using Runner.Game.Data;
 
 namespace Runner.Game.Tests.Data;
+
+using Runner.Game.Data;
 
 public sealed class DataSaverTests : IDisposable
 {

@@ -1,8 +1,9 @@
-using Runner.Game.Data;
 using Runner.Game.Gameplay;
 using Records = Runner.Game.Data.Data;
 
 namespace Runner.Game.Tests.Data;
+
+using Runner.Game.Data;
 
 public sealed class RecordWriteAllocationTests : IDisposable
 {

@@ -1,6 +1,7 @@
-using Runner.Game.Data;
 
 namespace Runner.Game.Tests.Data;
+
+using Runner.Game.Data;
 
 public sealed class SaveCollectionTests : IDisposable
 {

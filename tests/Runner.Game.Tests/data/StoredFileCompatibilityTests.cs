@@ -1,10 +1,11 @@
 using System.Reflection;
 using System.Text;
 using Runner.Engine.Platform;
-using Runner.Game.Data;
 using Records = Runner.Game.Data.Data;
 
 namespace Runner.Game.Tests.Data;
+
+using Runner.Game.Data;
 
 /// <summary>
 /// The published game serializes stored values through generated code instead of reflection; a store written by

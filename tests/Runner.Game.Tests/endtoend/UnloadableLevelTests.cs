@@ -1,6 +1,7 @@
 using Runner.Engine.Platform;
-using Runner.Game.Scenes;
 using Runner.Game.Scenes.Interface;
+using Runner.Game.Scenes;
+using Runner.Game.Screens;
 
 namespace Runner.Game.Tests.EndToEnd;
 

@@ -2,12 +2,13 @@ using Runner.Engine.Audio;
 using Runner.Engine.Core;
 using Runner.Engine.Platform;
 using Runner.Engine.Ui;
-using Runner.Game.Data;
 using Runner.Game.Gameplay;
 using Runner.Game.Screens;
 using Runner.Game.UiState;
 
 namespace Runner.Game.Tests.Gameplay;
+
+using Runner.Game.Data;
 
 /// <summary>
 /// Level scenes Level1..Level10, each built with one configured game flow: runner, lives row, level selector,

@@ -1,7 +1,8 @@
-using Runner.Game.Data;
 using Runner.Game.Gameplay;
 
 namespace Runner.Game.Tests.Gameplay;
+
+using Runner.Game.Data;
 
 public class SavedLevelBoundsTests
 {

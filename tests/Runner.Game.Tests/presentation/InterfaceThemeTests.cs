@@ -3,6 +3,7 @@ using Runner.Engine.Storage;
 using Runner.Engine.Ui;
 using Runner.Game.Presentation;
 using Runner.Game.Scenes.Interface;
+using Runner.Game.Screens;
 using Runner.Game.UiState;
 
 namespace Runner.Game.Tests.Presentation;

@@ -1,12 +1,14 @@
 using Runner.Engine.Platform;
 using Runner.Engine.Storage;
-using Runner.Game.Data;
 using Runner.Game.Localization;
 using Runner.Game.Scenes.Interface;
 using Runner.Game.Scenes.Levels;
+using Runner.Game.Screens;
 using Runner.Game.Tests.EndToEnd;
 
 namespace Runner.Game.Tests.Robustness;
+
+using Runner.Game.Data;
 
 /// <summary>
 /// Generated damaged level, language and preference files, each put through its reader and a share of them

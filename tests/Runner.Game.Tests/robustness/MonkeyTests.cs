@@ -1,8 +1,10 @@
 using Runner.Engine.Platform;
-using Runner.Game.Data;
+using Runner.Game.Gameplay;
 using Runner.Game.Scenes.Levels;
 
 namespace Runner.Game.Tests.Robustness;
+
+using Runner.Game.Data;
 
 /// <summary>
 /// Random drags, taps and keys over every level, each opened from its own saved level: no frame may throw or log

@@ -2,8 +2,9 @@ using System.Numerics;
 using Runner.Engine.Core;
 using Runner.Engine.Rendering;
 using Runner.Engine.Ui;
-using Runner.Game.Scenes;
+using Runner.Game.Gameplay;
 using Runner.Game.Scenes.Track;
+using Runner.Game.Scenes;
 
 namespace Runner.Game.Tests.Scenes;
 

@@ -2,8 +2,9 @@ using Runner.Engine.Core;
 using Runner.Engine.Platform;
 using Runner.Engine.Ui;
 using Runner.Game.Localization;
-using Runner.Game.Scenes;
+using Runner.Game.Presentation.Labels;
 using Runner.Game.Scenes.Track;
+using Runner.Game.Scenes;
 
 namespace Runner.Game.Tests.Scenes;
 

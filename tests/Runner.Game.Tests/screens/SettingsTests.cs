@@ -5,7 +5,7 @@ using Runner.Engine.Ui;
 using Runner.Game.Localization;
 using Runner.Game.Screens;
 using Runner.Game.Tests.Gameplay;
-using Runner.Game.Tests.Interface;
+using Runner.Game.Tests.Scenes.Interface;
 using Runner.Game.UiState;
 
 namespace Runner.Game.Tests.Screens;

@@ -1,6 +1,7 @@
 using Runner.Engine.Audio;
 using Runner.Engine.Core;
 using Runner.Game.Gameplay;
+using Runner.Game.Sound;
 
 namespace Runner.Game.Scenes.Audio;
 

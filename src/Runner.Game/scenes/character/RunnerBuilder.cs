@@ -3,6 +3,7 @@ using Runner.Engine.Animation;
 using Runner.Engine.Core;
 using Runner.Engine.Physics;
 using Runner.Engine.Rendering;
+using Runner.Game.Gameplay.Steering;
 using Runner.Game.Gameplay;
 using Runner.Game.Scenes.Levels;
 using Runner.Game.Scenes.Track;

@@ -1,4 +1,5 @@
 using Runner.Engine.Animation;
+using Runner.Game.Gameplay;
 
 namespace Runner.Game.Scenes.Character;
 

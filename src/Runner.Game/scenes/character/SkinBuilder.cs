@@ -2,6 +2,7 @@ using System.Numerics;
 using Runner.Engine.Animation;
 using Runner.Engine.Core;
 using Runner.Engine.Rendering;
+using Runner.Game.Gameplay;
 
 namespace Runner.Game.Scenes.Character;
 

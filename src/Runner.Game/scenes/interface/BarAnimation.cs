@@ -1,6 +1,7 @@
 using Runner.Engine.Animation;
 using Runner.Engine.Core;
 using Runner.Engine.Ui;
+using Runner.Game.Screens;
 
 namespace Runner.Game.Scenes.Interface;
 

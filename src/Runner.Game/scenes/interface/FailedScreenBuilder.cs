@@ -2,6 +2,7 @@ using System.Numerics;
 using Runner.Engine.Core;
 using Runner.Engine.Ui;
 using Runner.Game.Gameplay;
+using Runner.Game.Presentation;
 using Runner.Game.Screens;
 using Runner.Game.UiState;
 

@@ -1,5 +1,7 @@
 using Runner.Engine.Core;
 using Runner.Engine.Ui;
+using Runner.Game.Screens;
+using Runner.Game.UiState;
 
 namespace Runner.Game.Scenes.Interface;
 

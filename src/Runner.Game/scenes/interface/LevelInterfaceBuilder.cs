@@ -1,7 +1,10 @@
 using System.Runtime.CompilerServices;
 using Runner.Engine.Core;
 using Runner.Engine.Ui;
+using Runner.Game.Gameplay.Steering;
 using Runner.Game.Gameplay;
+using Runner.Game.Localization;
+using Runner.Game.Presentation.Feedback;
 using Runner.Game.Presentation;
 using Runner.Game.Publisher;
 using Runner.Game.Scenes.Feedback;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runner.Engine.Core;
+using Runner.Game.Screens;
 using Runner.Game.UiState;
 
 namespace Runner.Game.Scenes.Interface;

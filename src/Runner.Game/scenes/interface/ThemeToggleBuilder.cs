@@ -3,6 +3,7 @@ using Runner.Engine.Core;
 using Runner.Engine.Platform;
 using Runner.Engine.Ui;
 using Runner.Game.Presentation;
+using Runner.Game.Screens;
 
 namespace Runner.Game.Scenes.Interface;
 

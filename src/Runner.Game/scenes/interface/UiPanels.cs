@@ -1,4 +1,5 @@
 using Runner.Engine.Core;
+using Runner.Game.Screens;
 using Runner.Game.UiState;
 
 namespace Runner.Game.Scenes.Interface;

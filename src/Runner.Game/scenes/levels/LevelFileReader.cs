@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Runner.Engine.Core;
 using Runner.Engine.Storage;
+using Runner.Game.Gameplay;
 using Runner.Game.Scenes.Character;
 using Runner.Game.Scenes.Track;
 

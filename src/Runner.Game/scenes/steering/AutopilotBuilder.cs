@@ -1,7 +1,9 @@
 using Runner.Engine.Core;
+using Runner.Game.Gameplay.Steering;
 using Runner.Game.Gameplay;
 using Runner.Game.Scenes.Interface;
 using Runner.Game.Scenes.Levels;
+using Runner.Game.Screens;
 
 namespace Runner.Game.Scenes.Steering;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Runner.Engine.Core;
 using Runner.Engine.Rendering;
+using Runner.Game.Gameplay.Track;
 using Runner.Game.Scenes.Audio;
 using Runner.Game.Scenes.Levels;
+using Runner.Game.Sound;
 
 namespace Runner.Game.Scenes.Track;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Runner.Engine.Core;
 using Runner.Engine.Rendering;
+using Runner.Game.Gameplay;
 using Runner.Game.Scenes.Levels;
 
 namespace Runner.Game.Scenes.Track;

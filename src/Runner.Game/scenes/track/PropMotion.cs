@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runner.Engine.Core;
+using Runner.Game.Presentation.Scenery;
 using Runner.Game.Util;
 
 namespace Runner.Game.Scenes.Track;

@@ -1,3 +1,4 @@
+using Runner.Game.Gameplay;
 using Runner.Game.Scenes.Levels;
 
 namespace Runner.Game.Scenes.Track;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runner.Engine.Core;
+using Runner.Game.Gameplay;
 using Runner.Game.Scenes.Levels;
 
 namespace Runner.Game.Scenes.Track;

@@ -1,7 +1,8 @@
-using Runner.Game.Scenes;
+using Runner.Game.Gameplay;
 using Runner.Game.Scenes.Character;
 using Runner.Game.Scenes.Levels;
 using Runner.Game.Scenes.Track;
+using Runner.Game.Scenes;
 
 namespace Runner.Game.Tests.Scenes.Levels;
 

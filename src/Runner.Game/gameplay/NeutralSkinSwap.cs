@@ -1,0 +1,22 @@
+using Runner.Engine.Core;
+using Runner.Game.Gameplay;
+
+namespace Runner.Game.Gameplay;
+
+/// <summary>
+/// Takes the neutral look off once the runner wears a skin of its kind: a skin change only hides the skins of
+/// the kind being switched, and the neutral look belongs to neither.
+/// </summary>
+public sealed class NeutralSkinSwap : Component
+{
+    public Player? Player { get; set; }
+
+    public SceneObject? NeutralSkin { get; set; }
+
+    protected override void LateUpdate()
+    {
+        if (Player is null || NeutralSkin is null || !NeutralSkin.ActiveSelf) return;
+        var worn = Player.CurrentSkin;
+        if (worn is not null && !ReferenceEquals(worn, NeutralSkin)) NeutralSkin.SetActive(false);
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Runner.Engine.Core;
+using Runner.Engine.Rendering;
+using Runner.Engine.Ui;
+using Runner.Game.Gameplay;
+
+namespace Runner.Game.Presentation.Labels;
+
+/// <summary>
+/// Shows each gate's label ("+3 SMART", "POP", "×2") where the gate stands in the world: a plate on a canvas under the
+/// interface, moved and sized every frame to the gate's place on the screen, and faded out as the runner reaches
+/// the gate so it never covers the runner. A value gate's label reads for the runner's kind once it has one
+/// ("+3" on its own side, "−3" on the other), and labels keep whole on screen as the outer gates come close.
+/// </summary>
+public sealed class GateLabels : Component
+{
+    private const float FadeNear = 4.5f;
+    private const float HideNear = 2.5f;
+    private const float HideFar = 120f;
+    private const float DegToRad = MathF.PI / 180f;
+
+    private Transform[] _anchors = Array.Empty<Transform>();
+    private Image[] _plates = Array.Empty<Image>();
+    private RectTransform[] _rects = Array.Empty<RectTransform>();
+    private float[] _widths = Array.Empty<float>();
+    private Sprite[] _neutral = Array.Empty<Sprite>();
+    private Sprite[] _forSmart = Array.Empty<Sprite>();
+    private Sprite[] _forPop = Array.Empty<Sprite>();
+    private int _count;
+    private TypeOfPlayer _kind = TypeOfPlayer.NONE;
+
+    /// <summary>Room kept between a label and the screen's side, in canvas units.</summary>
+    public const float EdgeMargin = 16f;
+
+    /// <summary>The widest a label grows, as a share of the screen's width, so two gates' labels fit side by side.</summary>
+    public const float MaxScreenShare = 0.46f;
+
+    /// <summary>The runner whose kind chooses what the value gates' labels read; none keeps them as built.</summary>
+    public Player? Runner { get; set; }
+
+    /// <summary>The kind the labels are showing for.</summary>
+    public TypeOfPlayer ShownKind => _kind;
+
+    /// <summary>
+    /// Adds a label for a point in the world; <paramref name="worldWidth"/> is how wide it stands there. A label that
+    /// reads differently for each kind of runner passes the sprites for a SMART and a POP runner too.
+    /// </summary>
+    public void Add(Transform anchor, Sprite sprite, float worldWidth, Sprite? forSmart = null, Sprite? forPop = null)
+    {
+        ArgumentNullException.ThrowIfNull(anchor);
+        ArgumentNullException.ThrowIfNull(sprite);
+        if (_count == _anchors.Length) Grow();
+        var obj = new SceneObject(Engine, "Label " + sprite.Name);
+        obj.Transform.SetParent(Transform, worldPositionStays: false);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        var image = obj.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        image.PreserveAspect = true;
+        _anchors[_count] = anchor;
+        _plates[_count] = image;
+        _rects[_count] = rect;
+        _widths[_count] = worldWidth;
+        _neutral[_count] = sprite;
+        _forSmart[_count] = forSmart ?? sprite;
+        _forPop[_count] = forPop ?? sprite;
+        _count++;
+        if (_kind != TypeOfPlayer.NONE) image.Sprite = SpriteFor(_count - 1, _kind);
+    }
+
+    /// <summary>The sprite label <paramref name="index"/> shows now.</summary>
+    public Sprite? ShownSprite(int index) => index >= 0 && index < _count ? _plates[index].Sprite : null;
+
+    /// <summary>Shows every label as it reads for a runner of <paramref name="kind"/>.</summary>
+    public void ShowFor(TypeOfPlayer kind)
+    {
+        if (kind == _kind) return;
+        _kind = kind;
+        for (int i = 0; i < _count; i++) _plates[i].Sprite = SpriteFor(i, kind);
+    }
+
+    private Sprite SpriteFor(int i, TypeOfPlayer kind) => kind switch
+    {
+        TypeOfPlayer.SMART => _forSmart[i],
+        TypeOfPlayer.POP => _forPop[i],
+        _ => _neutral[i],
+    };
+
+    /// <summary>Number of labels.</summary>
+    public int Count => _count;
+
+    /// <summary>Whether label <paramref name="index"/> is on screen this frame.</summary>
+    public bool IsShown(int index) => index >= 0 && index < _count && _plates[index].SceneObject.ActiveSelf;
+
+    /// <summary>Places every label for the camera as it stands now; called once the camera has moved this frame.</summary>
+    public void Place(Camera camera)
+    {
+        if (camera is null || !camera.Exists) return;
+        // The runner's kind is given once, at the kind gate; this comparison is all it costs on other frames.
+        var runner = Runner;
+        if (runner is not null && runner.Exists) ShowFor(runner.TypeOfPlayer);
+        var screen = Engine.Screen;
+        float scale = Canvas.ScaleFor(screen.Width, screen.Height);
+        float canvasWidth = screen.Width / scale;
+        float widest = canvasWidth * MaxScreenShare;
+        float pixelsPerUnitAtOne = screen.Height / (2f * MathF.Tan(camera.FieldOfView * DegToRad * 0.5f));
+        // The camera's matrices are made once for all labels: asking the camera per label rebuilt them each time.
+        var cameraView = camera.View;
+        var viewMatrix = cameraView.ViewMatrix;
+        var projection = cameraView.ProjectionMatrix;
+        for (int i = 0; i < _count; i++)
+        {
+            var plate = _plates[i];
+            var anchor = _anchors[i];
+            bool live = anchor.SceneObject.ActiveInHierarchy;
+            var p = live ? ToScreen(anchor.Position, viewMatrix, projection, screen.Width, screen.Height) : default;
+            bool show = live && p.Z > HideNear && p.Z < HideFar;
+            if (plate.SceneObject.ActiveSelf != show) plate.SceneObject.SetActive(show);
+            if (!show) continue;
+            float width = MathF.Min(_widths[i] * pixelsPerUnitAtOne / p.Z / scale, widest);
+            var sprite = plate.Sprite!;
+            float aspect = sprite.Texture.Height / (float)sprite.Texture.Width;
+            // Close up, the outer gates' middles leave the screen; their labels stay whole at its side.
+            float half = width / 2f + EdgeMargin;
+            float x = Math.Clamp(p.X / scale, half, MathF.Max(half, canvasWidth - half));
+            _rects[i].AnchoredPosition = new Vector2(x, p.Y / scale);
+            _rects[i].SizeDelta = new Vector2(width, width * aspect);
+            float alpha = Math.Clamp((p.Z - HideNear) / (FadeNear - HideNear), 0f, 1f);
+            plate.Color = new Color(1f, 1f, 1f, alpha);
+        }
+    }
+
+    /// <summary>As <see cref="CameraView.WorldToScreenPoint"/>, with the view's matrices already made.</summary>
+    private static Vector3 ToScreen(Vector3 world, in Matrix4x4 viewMatrix, in Matrix4x4 projection, int width, int height)
+    {
+        var view = Vector3.Transform(world, viewMatrix);
+        var clip = Vector4.Transform(new Vector4(view, 1f), projection);
+        float w = MathF.Abs(clip.W) < 1e-8f ? 1e-8f : clip.W;
+        return new Vector3((clip.X / w + 1f) * 0.5f * width, (clip.Y / w + 1f) * 0.5f * height, view.Z);
+    }
+
+    private void Grow()
+    {
+        int size = Math.Max(4, _anchors.Length * 2);
+        Array.Resize(ref _anchors, size);
+        Array.Resize(ref _plates, size);
+        Array.Resize(ref _rects, size);
+        Array.Resize(ref _widths, size);
+        Array.Resize(ref _neutral, size);
+        Array.Resize(ref _forSmart, size);
+        Array.Resize(ref _forPop, size);
+    }
+
+    /// <summary>Makes the label canvas of a scene, drawn under the interface.</summary>
+    internal static GateLabels Create()
+    {
+        var obj = new SceneObject("Gate Labels");
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.SortOrder = -100;
+        obj.AddComponent<RectTransform>();
+        return obj.AddComponent<GateLabels>();
+    }
+}

@@ -1,4 +1,0 @@
-namespace Runner.Game.Scenes.Steering;
-
-/// <summary>A place the autopilot steers to when the runner comes up to its depth.</summary>
-public readonly record struct Waypoint(float Z, float X, string Reason);
