@@ -2,6 +2,7 @@ using Runner.Engine.Core;
 using Runner.Game.Gameplay;
 using Runner.Game.Scenes;
 using Runner.Game.UiState;
+using Runner.Game;
 
 namespace Runner.Bench;
 
@@ -21,7 +22,7 @@ internal static class FramePhaseReader
         if (states.IsActive(LevelFailed)) return FramePhase.Failed;
         if (states.IsActive(StartLevel)) return FramePhase.Start;
         if (!states.IsActive(Playing)) return FramePhase.Other;
-        return engine.Scenes.FindComponent<LevelScene>() is { } level && level.Player.EnableMoveForward
+        return GameSession.Of(engine).Run is { } level && level.Player.EnableMoveForward
             ? FramePhase.Running
             : FramePhase.Stopped;
     }

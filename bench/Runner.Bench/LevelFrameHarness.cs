@@ -3,6 +3,7 @@ using Runner.Engine.Core;
 using Runner.Game.Gameplay.Steering;
 using Runner.Game.Gameplay;
 using Runner.Game.Scenes;
+using Runner.Game;
 
 namespace Runner.Bench;
 
@@ -77,7 +78,7 @@ internal static class LevelFrameHarness
     {
         if (StartRunning(dataDirectory, "level") is not { } host) return 1;
         var engine = host.Engine;
-        var level = engine.Scenes.FindComponent<LevelScene>()!;
+        var level = GameSession.Of(engine).Run!;
         var player = level.Player;
 
         var ticks = new long[frames];
@@ -106,5 +107,5 @@ internal static class LevelFrameHarness
     }
 
     public static bool IsRunning(GameEngine engine) =>
-        engine.Scenes.FindComponent<LevelScene>() is { } level && level.Player.EnableMoveForward;
+        GameSession.Of(engine).Run is { } level && level.Player.EnableMoveForward;
 }

@@ -144,7 +144,7 @@ internal static class PresentationCostHarness
     }
 
     private static bool IsRunning(GameEngine engine) =>
-        engine.Scenes.FindComponent<LevelScene>() is { } level && level.Player.EnableMoveForward;
+        GameSession.Of(engine).Run is { } level && level.Player.EnableMoveForward;
 
     private static void Report(Phase phase, double[] with, double[] without, long bytesWith, long bytesWithout)
     {

@@ -52,10 +52,10 @@ internal sealed class GameTestHost : IDisposable
     public ScriptedInputSource Pointer { get; } = new();
 
     /// <summary>The open level scene, or null when none is open.</summary>
-    public LevelScene? Scene => Engine.Scenes.FindComponent<LevelScene>();
+    public LevelRun? Scene => GameSession.Of(Engine).Run;
 
     /// <summary>The open level scene; fails the test when there is none.</summary>
-    public LevelScene Level => Scene ?? throw new InvalidOperationException("No level scene is open.");
+    public LevelRun Level => Scene ?? throw new InvalidOperationException("No level scene is open.");
 
     public string ActiveScene => Engine.Scenes.ActiveScene.Name;
 

@@ -52,7 +52,7 @@ public static class LevelChecker
             Data.Data.User.Level = level;
             host.Engine.Scenes.LoadScene(Level.SceneNameFor(level));
             host.Step(3, Frame);
-            var scene = host.Engine.Scenes.FindComponent<LevelScene>();
+            var scene = GameSession.Of(host.Engine).Run;
             if (scene is null || host.Engine.Scenes.ActiveScene.Name != Level.SceneNameFor(level))
             {
                 return new CheckRun(level, bot, false, false, false, 0f, 0f, 0, 0, null, FirstError(logs) ?? "the level's scene did not open");
@@ -73,7 +73,7 @@ public static class LevelChecker
         }
     }
 
-    private static CheckRun Watch(HeadlessHost host, LevelScene scene, int level, CheckBot bot)
+    private static CheckRun Watch(HeadlessHost host, LevelRun scene, int level, CheckBot bot)
     {
         var player = scene.Player;
         var def = scene.Definition;

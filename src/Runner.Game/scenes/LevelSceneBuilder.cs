@@ -36,7 +36,8 @@ internal static class LevelSceneBuilder
         Sun();
 
         // Every second pass of the loop plays the scene mirrored; the saved level decides, so a pass replays the same.
-        level = LoopVariation.For(level, number, Game.Data.Data.User.Level);
+        int savedLevel = Game.Data.Data.User.Level;
+        level = LoopVariation.For(level, number, savedLevel);
         TrackBuilder.Build(level.Track.Finish, level.Look.Ground);
         var scenery = SceneryBuilder.Build(level.Track.Finish, number, level.Look.Scenery);
         var items = Shapes.Empty(null, "Items");
@@ -72,7 +73,7 @@ internal static class LevelSceneBuilder
         celebration.Player = player;
         celebration.Camera = camera;
         celebration.Confetti = finishMark.Transform.Parent?.SceneObject.GetComponentInChildren<ParticleEffect>(true);
-        AudioBuilder.Build();
+        var cues = AudioBuilder.Build();
 
         var game = new SceneObject("Game Manager");
         var manager = game.AddComponent<GameManager>();
@@ -88,16 +89,20 @@ internal static class LevelSceneBuilder
         player.TextProgress = ui.KindLabel;
         ui.Stars.BestScore = BestScore.Of(level.Track);
 
-        var scene = game.AddComponent<LevelScene>();
-        scene.Number = number;
-        scene.Definition = level;
-        scene.Player = player;
-        scene.GameManager = manager;
-        scene.Interface = ui;
-        scene.Camera = camera;
-        scene.GateLabels = labels;
-        scene.PortalRows = portals;
-        scene.NeutralSkin = player.CurrentSkin!;
+        GameSession.Current.Open(new LevelRun
+        {
+            Number = number,
+            SavedLevel = savedLevel,
+            Definition = level,
+            GameManager = manager,
+            Player = player,
+            Interface = ui,
+            Cues = cues,
+            Camera = camera,
+            GateLabels = labels,
+            PortalRows = portals,
+            NeutralSkin = player.CurrentSkin!,
+        });
 
         if (options.Autopilot != AutopilotMode.Off) AutopilotBuilder.Build(options.Autopilot, level, player, manager, ui);
         // Only for development: its A and D keys would otherwise change the game's speed for a player who steers with them.

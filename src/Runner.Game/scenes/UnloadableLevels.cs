@@ -25,7 +25,7 @@ internal sealed class UnloadableLevels(GameEngine engine)
     {
         var scenes = engine.Scenes;
         int saved = Data.Data.User.Level;
-        if (scenes.FindComponent<LevelScene>() is not null)
+        if (GameSession.Of(engine).Run is not null)
         {
             // A scene asked for outside the game flow (a test, a debug tool) is only logged: the card names the
             // saved level, and its button moves the player on from that.

@@ -57,7 +57,7 @@ public class AllLevelsTests
     }
 
     /// <summary>Steps until the runner of the open level has reached the finish or the level has failed; returns that level.</summary>
-    private static LevelScene RunToTheEnd(GameTestHost game)
+    private static LevelRun RunToTheEnd(GameTestHost game)
     {
         var level = game.Level;
         game.StepUntil(() => level.Player.isNextLevel || game.IsStateOn("LevelFailed"), 60f, "the end of the run");

@@ -32,7 +32,7 @@ public class DamagedLevelFileTests
 
             Assert.Equal("Level1", game.ActiveScene);
             Assert.Same(before, game.Level);
-            Assert.True(before.Exists, what);
+            Assert.True(before.IsOpen, what);
             var error = Assert.Single(game.Logs.Entries, e => e.Level == LogLevel.Error);
             Assert.Contains("Level2.json", error.Message, StringComparison.Ordinal);
             Assert.Contains(place, error.Message, StringComparison.Ordinal);

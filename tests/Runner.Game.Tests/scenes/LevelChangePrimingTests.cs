@@ -22,10 +22,10 @@ public class LevelChangePrimingTests
         Game.Data.Data.User.Level = 2;
         game.Step();
         (long, double, long, Vector3, float) before = default;
-        LevelScene? built = null;
+        LevelRun? built = null;
         engine.Scenes.SceneLoaded += _ =>
         {
-            built = engine.Scenes.FindComponent<LevelScene>();
+            built = GameSession.Of(engine).Run;
             before = State(engine, built!);
         };
         engine.Scenes.LoadScene(GameScenes.SceneName(2));
@@ -87,7 +87,7 @@ public class LevelChangePrimingTests
         Assert.True(asleep > 0, "some props lie out of sight at the start");
     }
 
-    private static (long, double, long, Vector3, float) State(GameEngine engine, LevelScene level) => (
+    private static (long, double, long, Vector3, float) State(GameEngine engine, LevelRun level) => (
         engine.Clock.FrameCount, engine.Clock.Time, engine.Audio.PlayedSounds.TotalCount,
         level.Player.Transform.Position, level.Camera.Transform.Position.Z);
 }
