@@ -4,6 +4,7 @@ using Runner.Engine.Platform;
 using Runner.Engine.Raylib;
 using Runner.Game.Checking;
 using Runner.Game.Gameplay.Steering;
+using Runner.Game.Gameplay;
 using Runner.Game.Scenes;
 
 namespace Runner.App;
@@ -136,9 +137,9 @@ internal static class Program
     }
 
     /// <summary>
-    /// Registers the level scenes and opens Level1; its game flow then loads the scene of the saved level, so the
-    /// player lands on the start screen of the level they reached. What <paramref name="assets"/> read ahead is
-    /// taken over here, on the main thread.
+    /// Registers the level scenes and opens the scene of the saved level, so a returning player's start builds one
+    /// scene: its game flow's start step finds the saved level's scene already open. What <paramref name="assets"/>
+    /// read ahead is taken over here, on the main thread.
     /// </summary>
     private static void OpenGame(GameEngine engine, AppOptions options, StartupAssets? assets)
     {
@@ -153,8 +154,9 @@ internal static class Program
         StartupTrace.Mark("start-up assets taken over");
         if (options.Autoplay != AutopilotMode.Off) Log.Info($"Autopilot: {options.Autoplay}.");
         GameScenes.Register(engine, sceneOptions, assets);
+        StartupTrace.Watch(engine);
         if (options.Level is { } level) OpenLevel(level);
-        engine.Scenes.LoadScene(GameScenes.SceneName(1));
+        engine.Scenes.LoadScene(Level.SceneNameFor(Runner.Game.Data.Data.User.Level));
     }
 
     /// <summary>

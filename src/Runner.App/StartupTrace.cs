@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
 using System.Runtime.CompilerServices;
+using Runner.Engine.Core;
 using Runner.Engine.Platform;
 using Runner.Engine.Raylib;
 
@@ -31,6 +32,13 @@ internal sealed class StartupTrace : ILogSink
         _current = new StartupTrace(Stopwatch.GetTimestamp() - (long)(sinceStart * Stopwatch.Frequency / 1000.0));
         Log.AddSink(_current);
         Mark("main entered");
+    }
+
+    /// <summary>Notes each scene the engine builds before the first frame, so the trace shows how many a start costs.</summary>
+    public static void Watch(GameEngine engine)
+    {
+        if (_current is null) return;
+        engine.Scenes.SceneLoaded += scene => Mark("scene " + scene.Name + " built");
     }
 
     /// <summary>Notes that a step of the start is done.</summary>

@@ -3,22 +3,32 @@ namespace Runner.Engine.Platform;
 /// <summary>The game's log: information, warnings and errors, sent to every attached sink.</summary>
 public static class Log
 {
-    private static readonly List<ILogSink> Sinks = new();
+    // Replaced whole on every change, never edited: a sink that removes itself (or adds another) while it writes
+    // changes the next message's list, not the one being walked.
+    private static ILogSink[] _sinks = [];
     private static readonly object Gate = new();
 
     public static void AddSink(ILogSink sink)
     {
-        lock (Gate) Sinks.Add(sink);
+        lock (Gate) _sinks = [.. _sinks, sink];
     }
 
     public static void RemoveSink(ILogSink sink)
     {
-        lock (Gate) Sinks.Remove(sink);
+        lock (Gate)
+        {
+            int index = Array.IndexOf(_sinks, sink);
+            if (index < 0) return;
+            var rest = new ILogSink[_sinks.Length - 1];
+            Array.Copy(_sinks, 0, rest, 0, index);
+            Array.Copy(_sinks, index + 1, rest, index, rest.Length - index);
+            _sinks = rest;
+        }
     }
 
     public static void ClearSinks()
     {
-        lock (Gate) Sinks.Clear();
+        lock (Gate) _sinks = [];
     }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -31,7 +41,8 @@ public static class Log
     {
         lock (Gate)
         {
-            foreach (var sink in Sinks) sink.Write(level, message);
+            var sinks = _sinks;
+            for (int i = 0; i < sinks.Length; i++) sinks[i].Write(level, message);
         }
     }
 }
