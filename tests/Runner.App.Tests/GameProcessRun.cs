@@ -35,7 +35,10 @@ internal sealed partial class GameProcessRun : IDisposable
         }
     }
 
-    public static GameProcessRun Start(params string[] args)
+    public static GameProcessRun Start(params string[] args) => StartWith(new Dictionary<string, string>(), args);
+
+    /// <summary>Starts the game with <paramref name="environment"/> added to this process's variables.</summary>
+    public static GameProcessRun StartWith(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -43,6 +46,7 @@ internal sealed partial class GameProcessRun : IDisposable
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment) info.Environment[name] = value;
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Runner.dll"));
         foreach (string arg in args) info.ArgumentList.Add(arg);
         var process = new Process { StartInfo = info, EnableRaisingEvents = true };

@@ -50,6 +50,23 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void ReturningPlayer_ShouldHaveOnlyTheSavedLevelsSceneBuilt_AtStart()
+    {
+        using (var first = GameProcessRun.Start("--headless", "--frames", "2", "--level", "6", "--data-dir", DataDir))
+        {
+            Assert.Equal(0, first.WaitForExit());
+        }
+
+        using var again = GameProcessRun.StartWith(new Dictionary<string, string> { ["RUNNER_STARTUP_TRACE"] = "1" },
+            "--headless", "--frames", "3", "--data-dir", DataDir);
+
+        Assert.Equal(0, again.WaitForExit());
+        var built = again.StandardError.Split('\n').Where(line => line.Contains("] scene ", StringComparison.Ordinal))
+            .Select(line => line[(line.IndexOf("] scene ", StringComparison.Ordinal) + 2)..].Split(" (")[0]);
+        Assert.Equal(["scene Level6 built"], built);
+    }
+
+    [Fact]
     public void SecondGame_ShouldRefuseAFolderInUse_WithoutTouchingTheFirstsProgressOrLog()
     {
         if (OperatingSystem.IsWindows()) return;
