@@ -12,7 +12,7 @@ public partial class GameManager
         AudioController.instance?.PlayLevelCompleted();
         var user = Data.Data.User;
         user.Level = NextLevelNumber;
-        if (HasReference(levelCompleted, "LevelCompleted screen")) levelCompleted!.UpdateCoins(Score);
+        if (Has(levelCompleted, MissingParts.LevelCompleted)) levelCompleted!.UpdateCoins(Score);
         // Summed wide so a huge score cannot wrap the balance negative; the record clamps the result.
         user.Coins = (int)Math.Clamp((long)user.Coins + Score, int.MinValue, int.MaxValue);
         LevelCompletedState.ChangeState(true);
@@ -38,7 +38,7 @@ public partial class GameManager
     public void OnClickSkipLevel()
     {
         Data.Data.User.Level = NextLevelNumber;
-        if (HasReference(CountFail, "CountFail countdown") && CountFail!.IsFinishCount) OnClickNextLevel();
+        if (Has(CountFail, MissingParts.CountFail) && CountFail!.IsFinishCount) OnClickNextLevel();
         else CallLevel();
     }
 

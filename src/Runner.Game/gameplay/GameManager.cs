@@ -37,39 +37,53 @@ public partial class GameManager : Singleton<GameManager>
     /// <summary>No operation of the game flow switches it; buttons in the scenes may.</summary>
     public readonly UIState RateUsState = new(ScreenStates.RateUs);
 
-    private bool _reportedNoDisplay;
+    // What was found missing and reported: a flow made without its level (the bare one that Instance makes when no
+    // scene holds one) says so once per part, not at every call of every frame.
+    private MissingParts _reported;
 
     public bool IsGameOver => LifesCount == 0;
 
     /// <summary>The saved level to play.</summary>
     public int LevelNumber => Data.Data.User.Level;
 
+    /// <summary>Wires the flow to its level's parts, all at once, as the level's builder makes it.</summary>
+    public void Initialize(GameFlowParts parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        Player = parts.Player;
+        level = parts.Level;
+        playing = parts.Playing;
+        CountFail = parts.CountFail;
+        levelCompleted = parts.LevelCompleted;
+        Lifes = parts.Lifes;
+    }
+
     protected override void Start()
     {
-        if (HasReference(playing, "Playing display")) playing!.SetLifes(Lifes);
+        if (Has(playing, MissingParts.Playing)) playing!.SetLifes(Lifes);
         LifesCount = Lifes;
         // The completed screen's writes of the reward bar then find their texts made.
         StoredSingleText.PrepareSteps(Data.Data.User.RewardPercent, AppConsts.LevelRewardPercent);
-        if (HasReference(level, "Level selector")) level!.StartLevel(LevelNumber);
+        if (Has(level, MissingParts.Level)) level!.StartLevel(LevelNumber);
     }
 
     /// <summary>Starts the run: the runner walks, the in-level screen shows, lives refill and the score is 0.</summary>
     public void StartLevel()
     {
-        if (HasReference(Player, "Player")) Player!.Walk();
+        if (Has(Player, MissingParts.Player)) Player!.Walk();
         PlayingState.ChangeState(true);
         ChangeLayersStates(false);
-        if (HasReference(playing, "Playing display")) playing!.Reset();
+        if (Has(playing, MissingParts.Playing)) playing!.Reset();
         LifesCount = Lifes;
         Score = 0;
-        if (HasReference(level, "Level selector")) level!.StartLevel(LevelNumber);
+        if (Has(level, MissingParts.Level)) level!.StartLevel(LevelNumber);
     }
 
     /// <summary>Loses one life; the last one fails the level, and a loss with none left shows the failure again.</summary>
     public virtual void LostLife()
     {
         if (CheckIfGameOver() && LifesCount == 0) return;
-        if (HasReference(playing, "Playing display")) playing!.LostLife(LifesCount);
+        if (Has(playing, MissingParts.Playing)) playing!.LostLife(LifesCount);
         LifesCount -= 1;
         CheckIfGameOver();
     }
@@ -78,7 +92,7 @@ public partial class GameManager : Singleton<GameManager>
     public void GetExtraLife()
     {
         if (LifesCount == Lifes) return;
-        if (HasReference(playing, "Playing display")) playing!.GetExtraLife(LifesCount);
+        if (Has(playing, MissingParts.Playing)) playing!.GetExtraLife(LifesCount);
         LifesCount += 1;
     }
 
@@ -92,20 +106,13 @@ public partial class GameManager : Singleton<GameManager>
 
     public void ChangeProgression(float progression)
     {
-        if (HasReference(playing, "Playing display")) playing!.ChangeProgression(progression);
+        if (Has(playing, MissingParts.Playing)) playing!.ChangeProgression(progression);
     }
 
-    /// <summary>Shows the runner's progress; called every frame, so a missing display is reported once.</summary>
+    /// <summary>Shows the runner's progress; called every frame.</summary>
     public virtual void ChangePlayerProgression(float progression)
     {
-        if (SceneObject.IsAlive(playing))
-        {
-            playing!.ChangePlayerProgression(progression);
-            return;
-        }
-        if (_reportedNoDisplay) return;
-        _reportedNoDisplay = true;
-        ReportMissing("Playing display");
+        if (Has(playing, MissingParts.Playing)) playing!.ChangePlayerProgression(progression);
     }
 
     private void ChangeLayersStates(bool state)
@@ -127,12 +134,33 @@ public partial class GameManager : Singleton<GameManager>
         ChangeLayersStates(true);
     }
 
-    private bool HasReference(Component? reference, string what)
+    /// <summary>True when <paramref name="part"/> is there; the first time one is found missing, an error names it.</summary>
+    private bool Has(Component? part, MissingParts which)
     {
-        if (SceneObject.IsAlive(reference)) return true;
-        ReportMissing(what);
+        if (SceneObject.IsAlive(part)) return true;
+        if ((_reported & which) != 0) return false;
+        _reported |= which;
+        Log.Error("GameManager of " + SceneObject.Path + " has no " + NameOf(which));
         return false;
     }
 
-    private void ReportMissing(string what) => Log.Error("GameManager of " + SceneObject.Path + " has no " + what);
+    private static string NameOf(MissingParts part) => part switch
+    {
+        MissingParts.Player => "Player",
+        MissingParts.Playing => "Playing display",
+        MissingParts.Level => "Level selector",
+        MissingParts.CountFail => "CountFail countdown",
+        _ => "LevelCompleted screen",
+    };
+
+    [Flags]
+    private enum MissingParts
+    {
+        None = 0,
+        Player = 1,
+        Playing = 2,
+        Level = 4,
+        CountFail = 8,
+        LevelCompleted = 16,
+    }
 }

@@ -78,14 +78,16 @@ internal static class LevelSceneBuilder
         var game = new SceneObject("Game Manager");
         var manager = game.AddComponent<GameManager>();
         var selector = game.AddComponent<Level>();
-        manager.Player = player;
-        manager.level = selector;
-        manager.Lifes = level.Lives;
-
-        var ui = LevelInterfaceBuilder.Build(manager, selector, options);
-        manager.playing = ui.Playing;
-        manager.CountFail = ui.CountFail;
-        manager.levelCompleted = ui.LevelCompleted;
+        var ui = LevelInterfaceBuilder.Build(manager, selector, player, options);
+        manager.Initialize(new GameFlowParts
+        {
+            Player = player,
+            Level = selector,
+            Playing = ui.Playing,
+            CountFail = ui.CountFail,
+            LevelCompleted = ui.LevelCompleted,
+            Lifes = level.Lives,
+        });
         player.TextProgress = ui.KindLabel;
         ui.Stars.BestScore = BestScore.Of(level.Track);
 

@@ -120,13 +120,14 @@ internal sealed class FlowFixture : IDisposable
 
         var flow = new SceneObject(engine, "GameManager");
         var level = flow.AddComponent<Level>();
-        Flow = flow.AddComponent(new GameManager
+        Flow = flow.AddComponent<GameManager>();
+        Flow.Initialize(new GameFlowParts
         {
             Player = Player,
+            Level = level,
+            Playing = Playing,
             CountFail = CountFail,
-            playing = Playing,
-            level = level,
-            levelCompleted = completedScreen,
+            LevelCompleted = completedScreen,
             Lifes = Lifes,
         });
     }

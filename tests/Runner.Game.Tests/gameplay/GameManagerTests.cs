@@ -247,6 +247,9 @@ public sealed class GameManagerTests
         bare.ChangePlayerProgression(0.5f);
 
         Assert.Equal(1, bare.LifesCount);
-        Assert.True(f.Logs.Contains(Runner.Engine.Platform.LogLevel.Error, "has no Player"));
+        // Each missing part is named once, however often the flow reaches for it: the runner asks every frame.
+        var errors = f.Logs.Messages(Runner.Engine.Platform.LogLevel.Error);
+        Assert.Single(errors, e => e.EndsWith("has no Player", StringComparison.Ordinal));
+        Assert.Single(errors, e => e.EndsWith("has no Playing display", StringComparison.Ordinal));
     }
 }

@@ -16,13 +16,14 @@ namespace Runner.Game.Scenes.Interface;
 /// <summary>
 /// Builds the canvas of a level scene: every screen with its panel and state, the top bar, the rate prompt, the
 /// debug bar of a development run and the advertising stand-in, in a light and a dark look. The screens' buttons are bound to the game flow;
-/// the caller wires the returned screen components into the game flow and the runner.
+/// the caller hands the returned screen components to the game flow and the runner.
 /// </summary>
 public static class LevelInterfaceBuilder
 {
     private const int RoutinesAtOnce = 48;
 
-    public static LevelInterface Build(GameManager gameManager, Level level, GameSceneOptions options)
+    /// <param name="runner">The level's runner, whose value the playing screen shows; none for an interface alone.</param>
+    public static LevelInterface Build(GameManager gameManager, Level level, Player? runner, GameSceneOptions options)
     {
         ArgumentNullException.ThrowIfNull(gameManager);
         ArgumentNullException.ThrowIfNull(level);
@@ -45,7 +46,7 @@ public static class LevelInterfaceBuilder
         // development tools, and the advert over everything.
         StartScreenBuilder.Build(t, ui, sprites, gameManager);
         ThemeToggleBuilder.Build(ui.StartLevel.Transform, ui, sprites);
-        PlayingScreenBuilder.Build(t, ui, sprites, gameManager.Player);
+        PlayingScreenBuilder.Build(t, ui, sprites, runner);
         RunCoinsBuilder.BuildCounter(ui, sprites, gameManager);
         FailedScreenBuilder.Build(t, ui, sprites, gameManager);
         CompletedScreenBuilder.Build(t, ui, sprites, gameManager);

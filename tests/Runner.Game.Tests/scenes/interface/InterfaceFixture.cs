@@ -129,7 +129,7 @@ internal sealed class InterfaceFixture : IDisposable
         var level = game.AddComponent<Level>();
         flow.level = level;
         flow.Lifes = Lifes;
-        var ui = LevelInterfaceBuilder.Build(flow, level, Options);
+        var ui = LevelInterfaceBuilder.Build(flow, level, runner: null, Options);
         flow.playing = ui.Playing;
         flow.CountFail = ui.CountFail;
         flow.levelCompleted = ui.LevelCompleted;
