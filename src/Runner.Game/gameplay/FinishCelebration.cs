@@ -1,6 +1,5 @@
 using Runner.Engine.Animation;
 using Runner.Engine.Core;
-using Runner.Game.Gameplay;
 using Runner.Game.Presentation;
 
 namespace Runner.Game.Gameplay;
@@ -10,21 +9,22 @@ public sealed class FinishCelebration : Component
 {
     private bool _done;
 
-    public Player? Player { get; set; }
+    public required Player Player { get; init; }
 
-    public ParticleEffect? Confetti { get; set; }
+    /// <summary>The finish arch's confetti; a finish built without one celebrates with the camera alone.</summary>
+    public required ParticleEffect? Confetti { get; init; }
 
-    public RunnerCamera? Camera { get; set; }
+    public required RunnerCamera Camera { get; init; }
 
     protected override void Update()
     {
-        if (_done || Player is null || !Player.isNextLevel) return;
+        if (_done || !Player.isNextLevel) return;
         _done = true;
         if (Confetti is not null)
         {
             Confetti.Clear();
             Confetti.Play();
         }
-        if (Camera is not null) Camera.Celebrating = true;
+        Camera.Celebrating = true;
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Runner.Engine.Core;
 using Runner.Engine.Rendering;
+using Runner.Game.Presentation.Labels;
+using Runner.Game.Presentation.Scenery;
 using Runner.Game.Scenes.Track;
 
 namespace Runner.Game.Presentation;
@@ -15,13 +17,14 @@ public sealed class RunnerCamera : Component
     private float _swing;
     private Camera? _camera;
 
-    public Transform? Target { get; set; }
+    /// <summary>The runner's transform.</summary>
+    public required Transform Target { get; init; }
 
     /// <summary>The gate labels, placed for the camera once it has moved each frame.</summary>
-    public Labels.GateLabels? Labels { get; set; }
+    public required GateLabels Labels { get; init; }
 
     /// <summary>The track's props, woken and put to sleep for the camera once it has moved each frame.</summary>
-    public Scenery.PropSleeper? Props { get; set; }
+    public required PropSleeper Props { get; init; }
 
     /// <summary>Where the camera sits relative to the runner while it runs.</summary>
     public Vector3 Offset { get; set; } = new(0f, 5.2f, -7.2f);
@@ -59,7 +62,7 @@ public sealed class RunnerCamera : Component
 
     protected override void LateUpdate()
     {
-        if (Target is null || !Target.SceneObject.Exists) return;
+        if (!Target.SceneObject.Exists) return;
         float dt = Time.DeltaTime;
         _swing = Celebrating ? MathF.Min(1f, _swing + dt * 0.6f) : 0f;
         float ease = _swing * _swing * (3f - 2f * _swing);
@@ -101,8 +104,8 @@ public sealed class RunnerCamera : Component
         // The camera sits beside this component for the scene's life; looked up once, not every frame.
         if (_camera is null || !_camera.Exists || _camera.SceneObject != SceneObject) _camera = GetComponent<Camera>();
         if (_camera is null) return;
-        if (Labels is not null) Labels.Place(_camera);
-        if (Props is not null) Props.Follow(_camera);
+        Labels.Place(_camera);
+        Props.Follow(_camera);
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;

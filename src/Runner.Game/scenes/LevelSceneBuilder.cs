@@ -63,16 +63,13 @@ internal static class LevelSceneBuilder
         GateChime.AddTo(player.SceneObject, SoundBank.Shared.Gates, 0.7f);
         labels.Runner = player;
         FeedbackBuilder.Build(player);
-        var camera = FollowCamera(player.Transform, labels, level.Look);
-        camera.Props = PropSleeper.Gather(camera.SceneObject, scenery, items, coins);
-        // Placed again now that it has the props, so those out of sight sleep from the start: otherwise every prop
-        // turns and bobs once in the scene's first frame before the camera puts most of them to sleep, and one so
-        // moved reads as a moving shape whose shadow is drawn every frame instead of baked with the track's.
-        camera.SnapToTarget();
-        var celebration = player.SceneObject.AddComponent<FinishCelebration>();
-        celebration.Player = player;
-        celebration.Camera = camera;
-        celebration.Confetti = finishMark.Transform.Parent?.SceneObject.GetComponentInChildren<ParticleEffect>(true);
+        var camera = FollowCamera(player.Transform, labels, level.Look, scenery, items, coins);
+        player.SceneObject.AddComponent(new FinishCelebration
+        {
+            Player = player,
+            Camera = camera,
+            Confetti = finishMark.Transform.Parent?.SceneObject.GetComponentInChildren<ParticleEffect>(true),
+        });
         var cues = AudioBuilder.Build();
 
         var game = new SceneObject("Game Manager");
@@ -130,7 +127,7 @@ internal static class LevelSceneBuilder
         light.AmbientColor = new Color(0.48f, 0.5f, 0.6f);
     }
 
-    private static RunnerCamera FollowCamera(Transform runner, GateLabels labels, LevelLook look)
+    private static RunnerCamera FollowCamera(Transform runner, GateLabels labels, LevelLook look, params SceneObject[] props)
     {
         var obj = new SceneObject("Main Camera");
         var camera = obj.AddComponent<Camera>();
@@ -141,9 +138,15 @@ internal static class LevelSceneBuilder
         camera.FogEnd = 130f;
         camera.FarClip = 220f;
         obj.AddComponent<AudioListener>();
-        var follow = obj.AddComponent<RunnerCamera>();
-        follow.Target = runner;
-        follow.Labels = labels;
+        var follow = obj.AddComponent(new RunnerCamera
+        {
+            Target = runner,
+            Labels = labels,
+            Props = PropSleeper.Gather(obj, props),
+        });
+        // Placed with its props at once, so those out of sight sleep from the start: otherwise every prop turns and
+        // bobs once in the scene's first frame before the camera puts most of them to sleep, and one so moved reads
+        // as a moving shape whose shadow is drawn every frame instead of baked with the track's.
         follow.SnapToTarget();
         return follow;
     }

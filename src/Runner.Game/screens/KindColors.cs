@@ -13,27 +13,24 @@ internal sealed class KindColors : Component
     public const string SmartName = "SMART";
     public const string PopName = "POP";
 
-    public TextLabel? Label;
-    public Image? Badge;
-    public Image? Fill;
+    public required TextLabel Label { get; init; }
+
+    public required Image Badge { get; init; }
+
+    public required Image Fill { get; init; }
 
     private string? _seen;
 
     protected override void LateUpdate()
     {
-        var label = Label;
-        if (label is null) return;
         // The runner writes the label once per kind portal; comparing references keeps the check free.
-        string text = label.Text;
+        string text = Label.Text;
         if (ReferenceEquals(text, _seen)) return;
         _seen = text;
         var color = ColorOf(text);
-        if (Badge is not null)
-        {
-            Badge.Color = color;
-            Badge.Enabled = text.Length > 0;
-        }
-        if (Fill is not null) Fill.Color = color;
+        Badge.Color = color;
+        Badge.Enabled = text.Length > 0;
+        Fill.Color = color;
     }
 
     public static Color ColorOf(string kind) => kind switch

@@ -2,16 +2,15 @@ using Runner.Engine.Core;
 using Runner.Engine.Ui;
 using Runner.Game.Gameplay;
 using Runner.Game.Presentation.Feedback;
-using Runner.Game.Scenes.Feedback;
 
 namespace Runner.Game.Screens;
 
 /// <summary>The coins taken in this run, beside the lives on the playing screen; the label is rewritten only when the count moves.</summary>
 public sealed class RunCoins : Component
 {
-    public TextLabel? CountText;
+    public required TextLabel CountText { get; init; }
 
-    public GameManager? Game;
+    public required GameManager Game { get; init; }
 
     private int _shown = -1;
 
@@ -24,7 +23,7 @@ public sealed class RunCoins : Component
 
     private void Refresh()
     {
-        if (CountText is null || Game is null || !Game.Exists) return;
+        if (!Game.Exists) return;
         int score = Math.Max(0, Game.Score);
         if (score == _shown) return;
         _shown = score;

@@ -12,19 +12,19 @@ namespace Runner.Game.UiState;
 /// </summary>
 public sealed class KeyboardControls : Component
 {
-    /// <summary>Says whether a run is moving; without it the keyboard always moves the selection.</summary>
-    public RunPause? Pause;
+    /// <summary>Says whether a run is moving.</summary>
+    public required RunPause Pause { get; init; }
 
     /// <summary>The ring round the selection, hidden while a run moves.</summary>
-    public FocusRing? Ring;
+    public required FocusRing Ring { get; init; }
 
     private KeyCode _submitKey;
 
     protected override void Update()
     {
         var events = Engine.Events;
-        bool running = SceneObject.IsAlive(Pause) && Pause!.IsRunMoving;
-        if (SceneObject.IsAlive(Ring)) Ring!.Shown = !running;
+        bool running = Pause.IsRunMoving;
+        Ring.Shown = !running;
         if (running || !Input.HasFocus)
         {
             // A key let go by leaving the window, or a run that began under a held key, clicks nothing.

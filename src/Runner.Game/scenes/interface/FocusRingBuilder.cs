@@ -25,8 +25,6 @@ internal static class FocusRingBuilder
         ring.Ring = image;
         ui.FocusRing = ring;
 
-        var keys = holder.AddComponent<KeyboardControls>();
-        keys.Pause = pause;
-        keys.Ring = ring;
+        holder.AddComponent(new KeyboardControls { Pause = pause, Ring = ring });
     }
 }

@@ -54,10 +54,12 @@ internal static class PlayingScreenBuilder
             ScreenMotion.FadeIn(ui.LookMarks.SceneObject, 120);
         }
 
-        var colours = screen.AddComponent<KindColors>();
-        colours.Label = kind;
-        colours.Badge = badge;
-        colours.Fill = bar.SceneObject.Transform.Find("Fill")!.SceneObject.GetComponent<Image>();
+        screen.AddComponent(new KindColors
+        {
+            Label = kind,
+            Badge = badge,
+            Fill = bar.SceneObject.Transform.Find("Fill")!.SceneObject.GetComponent<Image>()!,
+        });
     }
 
     /// <summary>

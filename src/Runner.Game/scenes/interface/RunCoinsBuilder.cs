@@ -22,10 +22,7 @@ internal static class RunCoinsBuilder
             .Place(UiNodes.Left, new Vector2(10f, 0f), new Vector2(64f, 64f));
         var count = UiTexts.Plain(pill.Transform, "Count", "0", 54f, InterfaceColors.White, HorizontalTextAlignment.Right).Shrinking();
         count.SceneObject.Inset(84f, 0f, 24f, 0f);
-        var coins = pill.SceneObject.AddComponent<RunCoins>();
-        coins.CountText = count;
-        coins.Game = gameManager;
-        ui.RunCoins = coins;
+        ui.RunCoins = pill.SceneObject.AddComponent(new RunCoins { CountText = count, Game = gameManager });
         ScreenMotion.FadeIn(pill.SceneObject, 120);
     }
 
