@@ -29,7 +29,7 @@ public sealed class CoinFlight : Component
 
     public RectTransform? To;
 
-    public GameManager? Game;
+    public required GameManager Game { get; init; }
 
     private readonly Vector3[] _corners = new Vector3[4];
     private float _time = -1f;
@@ -50,7 +50,7 @@ public sealed class CoinFlight : Component
 
     protected override void Update()
     {
-        if (Game is null || !Game.Exists) return;
+        if (!Game.Exists) return;
         if (_time < 0f)
         {
             if (_flying != 0 || Game.Player is null || !Game.Player.isNextLevel) return;

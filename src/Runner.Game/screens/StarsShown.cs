@@ -17,16 +17,15 @@ public sealed class StarsShown : Component
     /// <summary>The best score the level allows: the sum of its coins.</summary>
     public int BestScore;
 
-    /// <summary>Where the run's score is read; none reads the open scene's game flow.</summary>
-    public GameManager? Game;
+    /// <summary>The game flow whose run's score the stars rate.</summary>
+    public required GameManager Game { get; init; }
 
     /// <summary>Stars lit at the last showing.</summary>
     public int Shown { get; private set; }
 
     protected override void OnEnable()
     {
-        var game = Game is not null && Game.Exists ? Game : GameManager.Instance;
-        Shown = StarRating.For(game.Score, BestScore);
+        Shown = StarRating.For(Game.Score, BestScore);
         for (int i = 0; i < Stars.Length; i++)
         {
             if (Stars[i] is not null) Stars[i].Color = i < Shown ? Earned : Missed;

@@ -77,11 +77,10 @@ internal static class CompletedScreenBuilder
         var right = rightImage.SceneObject;
         right.Place(UiNodes.Center, new Vector2(170f, -20f), new Vector2(130f, 130f));
         right.Transform.LocalEulerAngles = new Vector3(0f, 0f, -14f);
-        var stars = row.AddComponent<StarsShown>();
+        var stars = row.AddComponent(new StarsShown { Game = gameManager });
         stars.Stars = [leftImage, middle, rightImage];
         stars.Earned = InterfaceColors.Gold;
         stars.Missed = InterfaceColors.StarMissed;
-        stars.Game = gameManager;
         return stars;
     }
 }

@@ -43,11 +43,10 @@ internal static class RunCoinsBuilder
                 .Place(Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
             coins[i] = coin.GetComponent<RectTransform>()!;
         }
-        var flight = counter.SceneObject.AddComponent<CoinFlight>();
+        var flight = counter.SceneObject.AddComponent(new CoinFlight { Game = gameManager });
         flight.Coins = coins;
         flight.From = ui.LevelCompleted.Transform.Find("Card")?.Find("ScoreCoin")?.SceneObject.GetComponent<RectTransform>();
         flight.To = screen.Find("CoinsPill")?.Find("Coin")?.SceneObject.GetComponent<RectTransform>();
-        flight.Game = gameManager;
         ui.CoinFlight = flight;
     }
 }
