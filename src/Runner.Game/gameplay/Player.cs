@@ -68,8 +68,8 @@ public sealed partial class Player : Component
     public float ValuePopProgression = 1f;
     public float ValueSmartProgression = 1f;
 
-    public float LimitLeft = -5.187501f;
-    public float LimitRight = 1.320015f;
+    public float LimitLeft = TrackTags.LimitLeft;
+    public float LimitRight = TrackTags.LimitRight;
 
     /// <summary>The completion has been reported.</summary>
     public bool isNextLevel;

@@ -16,17 +16,14 @@ namespace Runner.Game.Scenes.Character;
 /// </summary>
 internal static class RunnerBuilder
 {
-    /// <summary>The runner's body as the triggers see it.</summary>
-    public static readonly Vector3 ColliderSize = new(0.8f, 1.8f, 0.6f);
-
     public static Player Build(LevelDefinition level, SceneObject finishMark, IReadOnlyList<SceneObject> portals)
     {
         var runner = Shapes.Empty(null, "Runner", new Vector3(TrackLayout.Center, 0f, 0f));
         var player = runner.AddComponent<Player>();
         runner.AddComponent<Rigidbody>();
         var collider = runner.AddComponent<BoxCollider>();
-        collider.Center = new Vector3(0f, ColliderSize.Y / 2f, 0f);
-        collider.Size = ColliderSize;
+        collider.Center = new Vector3(0f, TrackTags.RunnerColliderSize.Y / 2f, 0f);
+        collider.Size = TrackTags.RunnerColliderSize;
         var shadow = runner.AddComponent<BlobShadow>();
         shadow.Radius = 0.6f;
         shadow.Opacity = 0.45f;
