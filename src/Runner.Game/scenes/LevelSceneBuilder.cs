@@ -86,7 +86,7 @@ internal static class LevelSceneBuilder
         manager.playing = ui.Playing;
         manager.CountFail = ui.CountFail;
         manager.levelCompleted = ui.LevelCompleted;
-        player.TextProgress = ui.KindLabel;
+        player.ShowKindOn(ui.KindLabel);
         ui.Stars.BestScore = BestScore.Of(level.Track);
 
         GameSession.Current.Open(new LevelRun
@@ -104,7 +104,7 @@ internal static class LevelSceneBuilder
             NeutralSkin = player.CurrentSkin!,
         });
 
-        if (options.Autopilot != AutopilotMode.Off) AutopilotBuilder.Build(options.Autopilot, level, player, manager, ui);
+        if (options.Autopilot != AutopilotMode.Off) AutopilotBuilder.Build(options.Autopilot, level, player, ui);
         // Only for development: its A and D keys would otherwise change the game's speed for a player who steers with them.
         if (options.DevelopmentRun) new SceneObject("Time Controller").AddComponent<TimeController>();
     }

@@ -12,7 +12,7 @@ namespace Runner.Game.Scenes.Character;
 
 /// <summary>
 /// Builds the runner: its collider and mover, the neutral look and the three SMART and three POP skins, the
-/// transformation sparkles and the settings copied from the level file.
+/// transformation sparkles, the settings copied from the level file, and its steering by drag and keys.
 /// </summary>
 internal static class RunnerBuilder
 {
@@ -27,7 +27,6 @@ internal static class RunnerBuilder
         var shadow = runner.AddComponent<BlobShadow>();
         shadow.Radius = 0.6f;
         shadow.Opacity = 0.45f;
-        runner.AddComponent<KeyboardSteering>().player = player;
 
         var controller = SkinAnimations.CreateController();
         var neutral = SkinLooks.Neutral(runner, controller);
@@ -41,30 +40,34 @@ internal static class RunnerBuilder
             pop[i].SetActive(false);
         }
 
-        player.playerObject = new PlayerObject
-        {
-            speedForward = level.Runner.SpeedForward,
-            speedHorizontal = level.Runner.SpeedHorizontal,
-            skinRotation = level.Runner.SkinRotation,
-        };
         var v = level.Values;
-        player.itemValueObject = new ItemValueObject
+        player.Initialize(new PlayerParts
         {
-            smartValue = v.SmartValue,
-            smartMoreValue = v.SmartMoreValue,
-            popValue = v.PopValue,
-            popMoreValue = v.PopMoreValue,
-            popPortalValue = v.PopPortalValue,
-            smartPortalValue = v.SmartPortalValue,
-            valueForTransformations = (int[])v.ValueForTransformations.Clone(),
-            valueFail = v.ValueFail,
-        };
-        player.SmartSkins = smart;
-        player.PopSkins = pop;
-        player.CurrentSkin = neutral;
-        player.target = finishMark;
-        player.transformParticle = Sparkles(runner);
-        player.Portals = new List<SceneObject>(portals);
+            PlayerObject = new PlayerObject
+            {
+                speedForward = level.Runner.SpeedForward,
+                speedHorizontal = level.Runner.SpeedHorizontal,
+                skinRotation = level.Runner.SkinRotation,
+            },
+            ItemValueObject = new ItemValueObject
+            {
+                smartValue = v.SmartValue,
+                smartMoreValue = v.SmartMoreValue,
+                popValue = v.PopValue,
+                popMoreValue = v.PopMoreValue,
+                popPortalValue = v.PopPortalValue,
+                smartPortalValue = v.SmartPortalValue,
+                valueForTransformations = (int[])v.ValueForTransformations.Clone(),
+                valueFail = v.ValueFail,
+            },
+            SmartSkins = smart,
+            PopSkins = pop,
+            CurrentSkin = neutral,
+            Target = finishMark,
+            TransformParticle = Sparkles(runner),
+            Portals = portals,
+            Steering = new SteeringInput(new DragSteering(), new KeyboardSteering()),
+        });
 
         var swap = runner.AddComponent<NeutralSkinSwap>();
         swap.Player = player;
