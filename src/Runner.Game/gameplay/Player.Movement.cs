@@ -1,6 +1,5 @@
 using System.Numerics;
 using Runner.Engine.Core;
-using Runner.Engine.Input;
 using Runner.Engine.Platform;
 
 namespace Runner.Game.Gameplay;
@@ -13,8 +12,8 @@ public sealed partial class Player
     private bool _reportedNoTarget;
 
     /// <summary>
-    /// Steers by a horizontal movement in screen pixels, as a moving finger would: walls, skin yaw and the side
-    /// limits apply. Does nothing while the runner is not active.
+    /// Steers by a horizontal movement in screen pixels, as its steering would: walls, skin yaw and the side limits
+    /// apply. Does nothing while the runner is not active.
     /// </summary>
     public void SteerBy(float dx)
     {
@@ -59,10 +58,8 @@ public sealed partial class Player
         var skin = CurrentSkin;
         if (!SceneObject.IsAlive(skin)) return;
         skin!.Transform.LocalEulerAngles = Vector3.Zero;
-        if (Input.TouchCount == 0) return;
-        var touch = Input.GetTouch(0);
-        if (touch.Phase != TouchPhase.Moved) return;
-        ApplySteering(touch.DeltaPosition.X);
+        float dx = Steering.ReadPixels();
+        if (dx != 0f) ApplySteering(dx);
     }
 
     private void ApplySteering(float dx)

@@ -17,37 +17,37 @@ public sealed partial class Player
     {
         switch (volume.Tag)
         {
-            case "Smart Items":
+            case TrackTags.SmartItems:
                 PickUp(volume, SmartItemValue, TypeOfPlayer.SMART);
                 break;
-            case "Smart Items More":
+            case TrackTags.SmartItemsMore:
                 PickUp(volume, SmartItemMoreValue, TypeOfPlayer.SMART);
                 break;
-            case "Pop Items":
+            case TrackTags.PopItems:
                 PickUp(volume, PopItemValue, TypeOfPlayer.POP);
                 break;
-            case "Pop Items More":
+            case TrackTags.PopItemsMore:
                 PickUp(volume, PopItemMoreValue, TypeOfPlayer.POP);
                 break;
-            case "Smart Value Portal":
+            case TrackTags.SmartValuePortal:
                 Gain(SmartPortalValue, TypeOfPlayer.SMART);
                 if (!RemoveFirstPortal()) return;
                 break;
-            case "Pop Value Portal":
+            case TrackTags.PopValuePortal:
                 Gain(PopPortalValue, TypeOfPlayer.POP);
                 if (!RemoveFirstPortal()) return;
                 break;
-            case "Smart Portal":
+            case TrackTags.SmartPortal:
                 if (TypeOfPlayer == TypeOfPlayer.NONE && !TakeKind(TypeOfPlayer.SMART, "SMART")) return;
                 break;
-            case "Pop Portal":
+            case TrackTags.PopPortal:
                 if (TypeOfPlayer == TypeOfPlayer.NONE && !TakeKind(TypeOfPlayer.POP, "POP")) return;
                 break;
-            case "Left Wall":
+            case TrackTags.LeftWall:
                 IsStopLeftMove = true;
                 IsStopRightMove = false;
                 break;
-            case "Right Wall":
+            case TrackTags.RightWall:
                 IsStopLeftMove = false;
                 IsStopRightMove = true;
                 break;

@@ -2,11 +2,12 @@ using Runner.Engine.Animation;
 using Runner.Engine.Core;
 using Runner.Engine.Platform;
 using Runner.Engine.Ui;
+using Runner.Game.Gameplay.Steering;
 
 namespace Runner.Game.Gameplay;
 
 /// <summary>
-/// The runner: walks towards the finish mark, follows the finger sideways, and reacts to the track's trigger
+/// The runner: walks towards the finish mark, follows its steering sideways, and reacts to the track's trigger
 /// volumes by changing its two values, its kind and its skin, failing or finishing.
 /// </summary>
 public sealed partial class Player : Component
@@ -68,8 +69,8 @@ public sealed partial class Player : Component
     public float ValuePopProgression = 1f;
     public float ValueSmartProgression = 1f;
 
-    public float LimitLeft = -5.187501f;
-    public float LimitRight = 1.320015f;
+    public float LimitLeft = TrackTags.LimitLeft;
+    public float LimitRight = TrackTags.LimitRight;
 
     /// <summary>The completion has been reported.</summary>
     public bool isNextLevel;
@@ -78,6 +79,34 @@ public sealed partial class Player : Component
 
     /// <summary>The animator of the skin worn, as the last animation flag found it.</summary>
     public Animator? CurrentAnimator => _animator;
+
+    /// <summary>What steers the runner, read once in each frame step; a runner made bare follows the finger alone.</summary>
+    public SteeringInput Steering { get; private set; } = new(new DragSteering());
+
+    /// <summary>Hands the runner its settings, skins, finish mark, effect, portals and steering, as its level built them.</summary>
+    public void Initialize(PlayerParts parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        playerObject = parts.PlayerObject;
+        itemValueObject = parts.ItemValueObject;
+        SmartSkins = parts.SmartSkins;
+        PopSkins = parts.PopSkins;
+        CurrentSkin = parts.CurrentSkin;
+        target = parts.Target;
+        transformParticle = parts.TransformParticle;
+        Portals = new List<SceneObject>(parts.Portals);
+        Steering = parts.Steering;
+    }
+
+    /// <summary>
+    /// Names the runner's kind on <paramref name="label"/> once it has one: the second step of wiring, since the
+    /// label belongs to the interface, which is built from the game flow and so after the runner.
+    /// </summary>
+    public void ShowKindOn(TextLabel label)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        TextProgress = label;
+    }
 
     /// <summary>Starts the run: the runner animates, may be steered and moves forward.</summary>
     public void Walk()

@@ -85,7 +85,7 @@ internal static class LevelSceneBuilder
             LevelCompleted = ui.LevelCompleted,
             Lifes = level.Lives,
         });
-        player.TextProgress = ui.KindLabel;
+        player.ShowKindOn(ui.KindLabel);
         ui.Stars.BestScore = BestScore.Of(level.Track);
 
         GameSession.Current.Open(new LevelRun
@@ -103,7 +103,7 @@ internal static class LevelSceneBuilder
             NeutralSkin = player.CurrentSkin!,
         });
 
-        if (options.Autopilot != AutopilotMode.Off) AutopilotBuilder.Build(options.Autopilot, level, player, manager, ui);
+        if (options.Autopilot != AutopilotMode.Off) AutopilotBuilder.Build(options.Autopilot, level, player, ui);
         // Only for development: its A and D keys would otherwise change the game's speed for a player who steers with them.
         if (options.DevelopmentRun) new SceneObject("Time Controller").AddComponent<TimeController>();
     }

@@ -187,13 +187,12 @@ public sealed class PlayerMovementTests
     public void Keys_ShouldSteerLikeADrag_WhileLeftOrRightIsHeld()
     {
         using var f = new RunnerFixture();
-        var keys = f.Runner.AddComponent<KeyboardSteering>();
         f.Walk();
 
         f.Input.HoldKey(KeyCode.Right);
         f.Host.Step(10, 0.02f);
 
-        Assert.Equal(10 * keys.PixelsPerSecond * 0.02f * 0.01f, f.X, 3);
+        Assert.Equal(10 * f.Keys.PixelsPerSecond * 0.02f * 0.01f, f.X, 3);
         Assert.Equal(25f, RunnerFixture.Yaw(f.StartSkin), 3);
 
         f.Input.ReleaseKey(KeyCode.Right);
@@ -209,12 +208,57 @@ public sealed class PlayerMovementTests
     public void Keys_ShouldNotSteer_WhileTheRunnerStands()
     {
         using var f = new RunnerFixture();
-        f.Runner.AddComponent<KeyboardSteering>();
 
         f.Input.HoldKey(KeyCode.Left);
         f.Host.Step(10);
 
         Assert.Equal(0f, f.X);
+    }
+
+    [Theory]
+    // A frame of 1/16 s, in which a held key stands for 360 px/s x 1/16 s = 22.5 px.
+    [InlineData(-30f, KeyCode.None, -0.3f, -25f)]   // the drag alone
+    [InlineData(0f, KeyCode.Right, 0.225f, 25f)]    // the keys alone
+    [InlineData(-30f, KeyCode.Right, -0.075f, -25f)] // both: one move by their sum, the skin turned its way
+    [InlineData(22.5f, KeyCode.Left, 0f, 0f)]       // cancelling out: no move, the skin straight
+    public void Steering_ShouldMoveByTheSumOfDragAndKeys_InTheFrameStep(float drag, KeyCode key, float expectedX, float expectedYaw)
+    {
+        using var f = new RunnerFixture();
+        f.Walk();
+        f.Input.Press(new Vector2(300f, 500f));
+        f.Host.Step();
+
+        f.Input.HoldKey(key);
+        f.Input.SetPointer(300f + drag, 500f);
+        f.Host.Step(1, 1f / 16f);
+
+        Assert.Equal(expectedX, f.X, 4);
+        Assert.Equal(expectedYaw, RunnerFixture.Yaw(f.StartSkin), 3);
+    }
+
+    [Fact]
+    public void BareRunner_ShouldFollowTheFinger()
+    {
+        using var f = new RunnerFixture();
+        var runner = new SceneObject(f.Engine, "Bare Runner");
+        var skin = RunnerFixture.AnimatedSkin(runner, "Skin");
+        var bare = runner.AddComponent(new Player
+        {
+            playerObject = f.Speeds,
+            itemValueObject = f.Values,
+            CurrentSkin = skin,
+            target = f.Finish,
+        });
+        bare.Walk();
+        f.Host.Step();
+
+        f.Input.Press(new Vector2(300f, 500f));
+        f.Host.Step();
+        f.Input.SetPointer(340f, 500f);
+        f.Input.HoldKey(KeyCode.Right);
+        f.Host.Step();
+
+        Assert.Equal(0.4f, runner.Transform.Position.X, 4);
     }
 
     [Fact]

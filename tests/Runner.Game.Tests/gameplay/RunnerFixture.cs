@@ -5,14 +5,15 @@ using Runner.Engine.Core;
 using Runner.Engine.Input;
 using Runner.Engine.Platform;
 using Runner.Engine.Ui;
+using Runner.Game.Gameplay.Steering;
 using Runner.Game.Gameplay;
 
 namespace Runner.Game.Tests.Gameplay;
 
 /// <summary>
 /// A runner on a fresh engine: three skins per kind and a starting look, each with an animator that has the
-/// "Walk", "Dance" and "Fail" flags; a finish mark ahead; a particle effect, a label, three portals, the sound
-/// cues and a recording game flow. Thresholds 5, 5, 10 and fail value 0.
+/// "Walk", "Dance" and "Fail" flags; a finish mark ahead; a particle effect, a label, three portals, steering by
+/// drag and keys, the sound cues and a recording game flow. Thresholds 5, 5, 10 and fail value 0.
 /// </summary>
 internal sealed class RunnerFixture : IDisposable
 {
@@ -56,18 +57,20 @@ internal sealed class RunnerFixture : IDisposable
             valueFail = 0,
         };
         Speeds = new PlayerObject { speedForward = 10f, speedHorizontal = 0.01f, skinRotation = 25f };
-        Player = Runner.AddComponent(new Player
+        Player = Runner.AddComponent<Player>();
+        Player.Initialize(new PlayerParts
         {
-            itemValueObject = Values,
-            playerObject = Speeds,
+            ItemValueObject = Values,
+            PlayerObject = Speeds,
             SmartSkins = SmartSkins,
             PopSkins = PopSkins,
-            target = Finish,
-            transformParticle = Particle,
+            Target = Finish,
+            TransformParticle = Particle,
             CurrentSkin = StartSkin,
-            TextProgress = Label,
-            Portals = new List<SceneObject>(Portals),
+            Portals = Portals,
+            Steering = new SteeringInput(new DragSteering(), Keys),
         });
+        Player.ShowKindOn(Label);
         Host.Step();
     }
 
@@ -105,6 +108,9 @@ internal sealed class RunnerFixture : IDisposable
     public ItemValueObject Values { get; }
 
     public PlayerObject Speeds { get; }
+
+    /// <summary>The arrow keys' feed of the runner's steering, beside the drag.</summary>
+    public KeyboardSteering Keys { get; } = new();
 
     public float X => Runner.Transform.Position.X;
 

@@ -30,12 +30,12 @@ public class LevelSceneContentTests
         }
         Assert.Equal(file.Track.Walls.Count, triggers.Count(t => TrackTags.IsWall(t.Tag)));
         Assert.Equal(file.Track.PortalRows.Count * 2, triggers.Count(t => t.Tag.Contains("Portal", StringComparison.Ordinal)));
-        var coins = triggers.Where(t => t.Tag == CoinPickup.CoinTag).ToList();
+        var coins = triggers.Where(t => t.Tag == TrackTags.Coin).ToList();
         Assert.Equal(file.Track.Coins.Count, coins.Count);
         Assert.Equal(file.Track.MultiplierRows.Sum(r => r.Gates.Count), triggers.Count(t => t.Tag == TrackTags.ScoreGate));
-        Assert.DoesNotContain(CoinPickup.CoinTag, RunnerTags);
+        Assert.DoesNotContain(TrackTags.Coin, RunnerTags);
         Assert.DoesNotContain(TrackTags.ScoreGate, RunnerTags);
-        Assert.All(triggers, t => Assert.True(t.Tag is CoinPickup.CoinTag or TrackTags.ScoreGate || RunnerTags.Contains(t.Tag), $"'{t.Tag}' on {t.SceneObject.Path}"));
+        Assert.All(triggers, t => Assert.True(t.Tag is TrackTags.Coin or TrackTags.ScoreGate || RunnerTags.Contains(t.Tag), $"'{t.Tag}' on {t.SceneObject.Path}"));
     }
 
     [Fact]

@@ -1,20 +1,17 @@
-using System.Numerics;
 using Runner.Engine.Core;
 using Runner.Engine.Input;
-using Runner.Game.Gameplay;
-using Runner.Game.Scenes.Interface;
 using Runner.Game.Screens;
 
 namespace Runner.Game.Gameplay.Steering;
 
 /// <summary>
-/// Plays a level through the engine's input, as a player would: taps the start control, then holds the pointer
-/// down and drags it sideways along its <see cref="SteeringPlan"/>. In the endless mode it also taps on to the
+/// Plays a level as a player would: taps the start control through the engine's pointer, then steers with its
+/// <see cref="AutopilotFinger"/> along its <see cref="SteeringPlan"/>. In the endless mode it also taps on to the
 /// next level (or skips a failed one).
 /// </summary>
 public sealed class Autopilot : Component
 {
-    /// <summary>The fastest the pointer moves, in pixels per second (a brisk drag).</summary>
+    /// <summary>The fastest the finger moves, in pixels per second (a brisk drag).</summary>
     public const float MaxDragSpeed = 1800f;
 
     /// <summary>Seconds the start screen is left on before the start control is tapped.</summary>
@@ -27,24 +24,34 @@ public sealed class Autopilot : Component
     private int _cursor;
     private float _wait;
     private bool _tapping;
-    private bool _dragging;
-    private bool _regrip;
 
-    public AutopilotMode Mode { get; set; }
+    public AutopilotMode Mode { get; private set; }
 
-    public SteeringPlan? Plan { get; set; }
+    public SteeringPlan? Plan { get; private set; }
 
-    public Player? Player { get; set; }
+    public Player? Player { get; private set; }
 
-    public GameManager? GameManager { get; set; }
+    public LevelInterface? Interface { get; private set; }
 
-    public LevelInterface? Interface { get; set; }
+    /// <summary>The finger it steers with.</summary>
+    public AutopilotFinger? Finger { get; private set; }
 
-    /// <summary>The input the autopilot feeds; taken from the engine when it already is a scripted one.</summary>
+    /// <summary>The pointer it taps controls with; taken from the engine when it already is a scripted one.</summary>
     public ScriptedInputSource? Input { get; private set; }
 
     /// <summary>The place across the track the autopilot steered for last.</summary>
     public float LastTargetX { get; private set; }
+
+    /// <summary>Hands the autopilot what it plays with; until then it does nothing.</summary>
+    public void Initialize(AutopilotParts parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        Mode = parts.Mode;
+        Plan = parts.Plan;
+        Player = parts.Player;
+        Interface = parts.Interface;
+        Finger = parts.Finger;
+    }
 
     protected override void Awake()
     {
@@ -57,10 +64,11 @@ public sealed class Autopilot : Component
         Input.ReleaseAll();
     }
 
-    // After every frame step, so the runner's position already holds the drag of this frame.
+    // After every frame step, so it steers from where this frame's step has put the runner; like a player's, its
+    // finger's move reaches the runner at the next step.
     protected override void LateUpdate()
     {
-        if (Input is null || Player is null || !Player.Exists) return;
+        if (Input is null || Finger is null || Player is null || !Player.Exists) return;
         if (_tapping)
         {
             Input.Release();
@@ -81,12 +89,11 @@ public sealed class Autopilot : Component
         float target = Plan.TargetX(p.Z, p.X, ref _cursor);
         LastTargetX = target;
         var screen = Engine.Screen;
-        if (!_dragging || _regrip)
+        var finger = Finger!;
+        if (!finger.IsDown)
         {
-            // A finger goes down in the lower middle of the screen, away from the lives row and the bars.
-            Input!.Press(new Vector2(screen.Width * 0.5f, screen.Height * 0.78f));
-            _dragging = true;
-            _regrip = false;
+            // In the middle of the window's width, with room to drag either way before it must lift.
+            finger.Land(screen.Width * 0.5f);
             return;
         }
         float speed = Player.SpeedHorizontal > 0f ? Player.SpeedHorizontal : 0.02f;
@@ -95,23 +102,14 @@ public sealed class Autopilot : Component
         // Per second rather than per frame, so a slow frame rate does not make the autopilot late for a gate.
         float reach = MaxDragSpeed * MathF.Max(Time.DeltaTime, 1f / 240f);
         float pixels = Math.Clamp(dx / speed, -reach, reach);
-        var pointer = Input!.PointerPosition;
-        Input.SetPointer(pointer.X + pixels, pointer.Y);
+        finger.DragBy(pixels);
         // Near the window's edge the finger lifts and comes down again in the middle, as on a phone.
-        if (pointer.X + pixels < screen.Width * 0.1f || pointer.X + pixels > screen.Width * 0.9f)
-        {
-            Input.Release();
-            _regrip = true;
-        }
+        if (finger.X < screen.Width * 0.1f || finger.X > screen.Width * 0.9f) finger.Lift();
     }
 
     private void AwaitOrEnd()
     {
-        if (_dragging)
-        {
-            Input!.Release();
-            _dragging = false;
-        }
+        if (Finger!.IsDown) Finger.Lift();
         var ui = Interface;
         if (ui is null) return;
         if (Player!.isNextLevel || Player.EnableWalk)

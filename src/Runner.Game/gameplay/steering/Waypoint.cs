@@ -1,5 +1,3 @@
-using Runner.Game.Scenes.Steering;
-
 namespace Runner.Game.Gameplay.Steering;
 
 /// <summary>A place the autopilot steers to when the runner comes up to its depth.</summary>

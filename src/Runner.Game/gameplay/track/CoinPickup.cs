@@ -12,9 +12,6 @@ namespace Runner.Game.Gameplay.Track;
 /// </summary>
 public sealed class CoinPickup : Component
 {
-    /// <summary>The tag of coin volumes; none of the runner's tags, so the runner only runs its transformation check.</summary>
-    public const string CoinTag = "Coin";
-
     /// <summary>Score the coin is worth.</summary>
     public int Value { get; set; } = 1;
 

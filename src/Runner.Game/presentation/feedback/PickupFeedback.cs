@@ -46,7 +46,7 @@ public sealed class PickupFeedback : Component
         if (other is null) return;
         var volume = other.SceneObject;
         string tag = volume.Tag;
-        if (tag == CoinPickup.CoinTag) OnCoin(volume);
+        if (tag == TrackTags.Coin) OnCoin(volume);
         else if (TrackTags.IsItem(tag)) OnItem(volume, tag);
         else if (TrackTags.IsPortal(tag)) OnGate(tag);
         Remember();

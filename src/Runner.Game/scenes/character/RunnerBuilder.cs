@@ -12,25 +12,21 @@ namespace Runner.Game.Scenes.Character;
 
 /// <summary>
 /// Builds the runner: its collider and mover, the neutral look and the three SMART and three POP skins, the
-/// transformation sparkles and the settings copied from the level file.
+/// transformation sparkles, the settings copied from the level file, and its steering by drag and keys.
 /// </summary>
 internal static class RunnerBuilder
 {
-    /// <summary>The runner's body as the triggers see it.</summary>
-    public static readonly Vector3 ColliderSize = new(0.8f, 1.8f, 0.6f);
-
     public static Player Build(LevelDefinition level, SceneObject finishMark, IReadOnlyList<SceneObject> portals)
     {
         var runner = Shapes.Empty(null, "Runner", new Vector3(TrackLayout.Center, 0f, 0f));
         var player = runner.AddComponent<Player>();
         runner.AddComponent<Rigidbody>();
         var collider = runner.AddComponent<BoxCollider>();
-        collider.Center = new Vector3(0f, ColliderSize.Y / 2f, 0f);
-        collider.Size = ColliderSize;
+        collider.Center = new Vector3(0f, TrackTags.RunnerColliderSize.Y / 2f, 0f);
+        collider.Size = TrackTags.RunnerColliderSize;
         var shadow = runner.AddComponent<BlobShadow>();
         shadow.Radius = 0.6f;
         shadow.Opacity = 0.45f;
-        runner.AddComponent<KeyboardSteering>().player = player;
 
         var controller = SkinAnimations.CreateController();
         var neutral = SkinLooks.Neutral(runner, controller);
@@ -44,30 +40,34 @@ internal static class RunnerBuilder
             pop[i].SetActive(false);
         }
 
-        player.playerObject = new PlayerObject
-        {
-            speedForward = level.Runner.SpeedForward,
-            speedHorizontal = level.Runner.SpeedHorizontal,
-            skinRotation = level.Runner.SkinRotation,
-        };
         var v = level.Values;
-        player.itemValueObject = new ItemValueObject
+        player.Initialize(new PlayerParts
         {
-            smartValue = v.SmartValue,
-            smartMoreValue = v.SmartMoreValue,
-            popValue = v.PopValue,
-            popMoreValue = v.PopMoreValue,
-            popPortalValue = v.PopPortalValue,
-            smartPortalValue = v.SmartPortalValue,
-            valueForTransformations = (int[])v.ValueForTransformations.Clone(),
-            valueFail = v.ValueFail,
-        };
-        player.SmartSkins = smart;
-        player.PopSkins = pop;
-        player.CurrentSkin = neutral;
-        player.target = finishMark;
-        player.transformParticle = Sparkles(runner);
-        player.Portals = new List<SceneObject>(portals);
+            PlayerObject = new PlayerObject
+            {
+                speedForward = level.Runner.SpeedForward,
+                speedHorizontal = level.Runner.SpeedHorizontal,
+                skinRotation = level.Runner.SkinRotation,
+            },
+            ItemValueObject = new ItemValueObject
+            {
+                smartValue = v.SmartValue,
+                smartMoreValue = v.SmartMoreValue,
+                popValue = v.PopValue,
+                popMoreValue = v.PopMoreValue,
+                popPortalValue = v.PopPortalValue,
+                smartPortalValue = v.SmartPortalValue,
+                valueForTransformations = (int[])v.ValueForTransformations.Clone(),
+                valueFail = v.ValueFail,
+            },
+            SmartSkins = smart,
+            PopSkins = pop,
+            CurrentSkin = neutral,
+            Target = finishMark,
+            TransformParticle = Sparkles(runner),
+            Portals = portals,
+            Steering = new SteeringInput(new DragSteering(), new KeyboardSteering()),
+        });
 
         var swap = runner.AddComponent<NeutralSkinSwap>();
         swap.Player = player;

@@ -3,7 +3,6 @@ using System.Text.Json;
 using Runner.Engine.Core;
 using Runner.Engine.Storage;
 using Runner.Game.Gameplay;
-using Runner.Game.Scenes.Character;
 using Runner.Game.Scenes.Track;
 
 namespace Runner.Game.Scenes.Levels;
@@ -265,7 +264,7 @@ public static class LevelFileReader
     /// </summary>
     private static void CheckWallsLeaveAWay(Reader r, List<WallStretch> walls, string at)
     {
-        float body = RunnerBuilder.ColliderSize.X;
+        float body = TrackTags.RunnerColliderSize.X;
         for (int i = 0; i < walls.Count; i++)
         {
             var wall = walls[i];

@@ -2,6 +2,7 @@ using System.Numerics;
 using Runner.Engine.Core;
 using Runner.Engine.Rendering;
 using Runner.Game.Gameplay.Track;
+using Runner.Game.Gameplay;
 using Runner.Game.Scenes.Audio;
 using Runner.Game.Scenes.Levels;
 using Runner.Game.Sound;
@@ -15,7 +16,7 @@ internal static class CoinBuilder
 
     public static SceneObject Build(SceneObject parent, CoinPlacement coin, int index)
     {
-        var obj = TriggerVolume.Build(parent, CoinPickup.CoinTag, new Vector3(coin.X, 0f, coin.Z), new Vector3(0.8f, 1.6f, 0.6f));
+        var obj = TriggerVolume.Build(parent, TrackTags.Coin, new Vector3(coin.X, 0f, coin.Z), new Vector3(0.8f, 1.6f, 0.6f));
         var pickup = obj.AddComponent<CoinPickup>();
         pickup.Value = coin.Value;
         pickup.Sound = SoundBank.Shared.Coin;

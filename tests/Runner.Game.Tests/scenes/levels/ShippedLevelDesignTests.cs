@@ -1,5 +1,4 @@
 using Runner.Game.Gameplay;
-using Runner.Game.Scenes.Character;
 using Runner.Game.Scenes.Levels;
 using Runner.Game.Scenes.Track;
 using Runner.Game.Scenes;
@@ -16,7 +15,7 @@ public class ShippedLevelDesignTests
     public void NoRow_ShouldHaveASeamUnderTheRunnersStart_AsWrittenOrMirrored(int n)
     {
         var level = Read(n);
-        float half = RunnerBuilder.ColliderSize.X / 2f;
+        float half = TrackTags.RunnerColliderSize.X / 2f;
         foreach (var l in new[] { level, LoopVariation.Mirror(level) })
         {
             var seams = new List<float>();
