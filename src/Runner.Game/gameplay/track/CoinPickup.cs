@@ -27,7 +27,7 @@ public sealed class CoinPickup : Component
     {
         if (other is null || !SceneObject.ActiveSelf || other.GetComponent<Player>() is null) return;
         SceneObject.SetActive(false);
-        GameManager.Instance.AddScore(Value);
+        GameSession.Current.Run?.GameManager.AddScore(Value);
         // The coin's own object has just been hidden, so the sound cannot ride on it: a pooled source plays
         // it from the coin's place instead.
         if (Sound is not null)

@@ -21,7 +21,7 @@ public sealed class ScoreGate : Component
         var row = Row;
         if (row is null || !row.Exists || row.Used) return;
         row.Used = true;
-        GameManager.Instance.MultiplyScore(Factor);
+        GameSession.Current.Run?.GameManager.MultiplyScore(Factor);
         // Passed gates leave the track, as portal rows do once the runner is through them.
         row.SceneObject.SetActive(false);
     }
