@@ -131,7 +131,7 @@ internal static class SettingsMenuBuilder
 
         var gear = BuildFace(root, root.Transform, InterfaceColors.Blue, radius, depth, out var face);
         gear.content = face.SceneObject;
-        var shine = UiNodes.Box(face.Transform, "Shine", new Color(1f, 1f, 1f, 0.16f), radius * 0.8f);
+        var shine = UiNodes.Box(face.Transform, "Shine", InterfaceColors.Shine, radius * 0.8f);
         shine.SceneObject.Inset(GearSize.X * 0.04f, (GearSize.Y - depth) * 0.52f, GearSize.X * 0.04f, (GearSize.Y - depth) * 0.08f);
         var icon = UiNodes.Icon(face.Transform, "Icon", sprites.Gear, InterfaceColors.White);
         icon.SceneObject.Inset(GearSize.X * 0.18f, GearSize.Y * 0.18f, GearSize.X * 0.18f, GearSize.Y * 0.18f);
