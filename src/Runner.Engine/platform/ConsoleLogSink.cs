@@ -20,7 +20,9 @@ public sealed class ConsoleLogSink : ILogSink
     public void Write(LogLevel level, string message)
     {
         // Console.Error is looked up per line: a host may redirect it after the sink was made.
+#pragma warning disable RS0030 // This sink is where the log reaches standard error.
         var writer = _writer ?? Console.Error;
+#pragma warning restore RS0030
         try
         {
             writer.WriteLine(LogLine.Format(level, message));

@@ -110,7 +110,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         try
         {
+#pragma warning disable RS0030 // The log file itself has failed, so the log cannot carry the news.
             Console.Error.WriteLine(LogLine.Format(LogLevel.Error, text));
+#pragma warning restore RS0030
         }
         catch (IOException)
         {

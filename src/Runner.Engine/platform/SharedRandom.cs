@@ -8,7 +8,9 @@ public sealed class SharedRandom
     /// <summary>Uses <paramref name="seed"/>, or picks a seed when it is null; <see cref="Seed"/> tells which.</summary>
     public SharedRandom(int? seed)
     {
+#pragma warning disable RS0030 // A run given no seed needs one from somewhere; Seed tells it, so the run can be repeated.
         Seed = seed ?? Random.Shared.Next();
+#pragma warning restore RS0030
         _random = new Random(Seed);
     }
 

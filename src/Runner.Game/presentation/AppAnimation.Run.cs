@@ -49,7 +49,7 @@ public sealed partial class AppAnimation
             RunAngle(RunDelay);
             RunTransform(RunDelay);
             RunOpacity(RunDelay);
-            Wait(RunDelay ? Duration + Delay : Duration, generation, pass: null);
+            Wait(RunDelay ? Duration + StartDelay : Duration, generation, pass: null);
         }
         catch (Exception ex)
         {
@@ -124,9 +124,9 @@ public sealed partial class AppAnimation
             // An earlier pass of this element that is still moving would land on top of this one.
             StopTween(property);
             SnapToStart(property);
-            if (RunDelay && Delay > 0)
+            if (RunDelay && StartDelay > 0)
             {
-                Wait(Delay, generation, property);
+                Wait(StartDelay, generation, property);
                 return;
             }
             if (!isDisable) StartTween(property);

@@ -71,6 +71,10 @@ public sealed partial class AppAnimation : Component
 
     public float DurationInSeconds => Duration / 1000f;
 
+    // A delay set below zero waits no time at all. The passes and the run's own wait both read it from here, so a
+    // run can never end before the tweens it started.
+    private int StartDelay => Math.Max(0, Delay);
+
     /// <summary>Whether the current pass runs towards the origin.</summary>
     public bool IsToOrigin => CurrentState == AppAnimationEnum.TargetToOrigin;
 

@@ -13,8 +13,8 @@ internal static class NoLevelSceneBuilder
     {
         LevelSceneBuilder.EnsureLocalization(options, preloaded);
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
-        camera.ClearTop = Color.FromBytes(92, 160, 240);
-        camera.ClearBottom = Color.FromBytes(206, 232, 252);
+        camera.ClearTop = Palette.Sky;
+        camera.ClearBottom = Palette.Horizon;
 
         var root = new SceneObject("Interface");
         root.AddComponent<Canvas>();

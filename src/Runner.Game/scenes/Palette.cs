@@ -5,13 +5,21 @@ namespace Runner.Game.Scenes;
 /// <summary>The colours of the world, in one place so the levels share one look.</summary>
 internal static class Palette
 {
+    // Read by the colours below that are the same on purpose, so they come first: the fields are set in order.
+    public static readonly Color White = Color.FromBytes(255, 255, 255);
+    public static readonly Color Neutral = Color.FromBytes(250, 250, 250);
+
+    /// <summary>The sky of a level that gives no look of its own, top and bottom.</summary>
+    public static readonly Color Sky = Color.FromBytes(92, 160, 240);
+    public static readonly Color Horizon = Color.FromBytes(206, 232, 252);
+
     public static readonly Color Grass = Color.FromBytes(124, 196, 102);
     public static readonly Color GrassDark = Color.FromBytes(98, 170, 84);
     public static readonly Color Track = Color.FromBytes(150, 162, 196);
-    public static readonly Color TrackStripe = Color.FromBytes(255, 255, 255);
+    public static readonly Color TrackStripe = White;
     public static readonly Color TrackEdge = Color.FromBytes(180, 150, 220);
     public static readonly Color Rail = Color.FromBytes(255, 196, 64);
-    public static readonly Color RailPost = Color.FromBytes(250, 250, 250);
+    public static readonly Color RailPost = Neutral;
     public static readonly Color TreeTrunk = Color.FromBytes(140, 96, 62);
     public static readonly Color TreeLeaves = Color.FromBytes(72, 164, 92);
     public static readonly Color TreeLeavesLight = Color.FromBytes(120, 200, 96);
@@ -35,12 +43,10 @@ internal static class Palette
     public static readonly Color Paper = Color.FromBytes(250, 248, 236);
     public static readonly Color Skin = Color.FromBytes(255, 208, 170);
     public static readonly Color Hair = Color.FromBytes(86, 56, 40);
-    public static readonly Color Neutral = Color.FromBytes(250, 250, 250);
     public static readonly Color NeutralTrim = Color.FromBytes(150, 156, 170);
     public static readonly Color Trousers = Color.FromBytes(60, 66, 90);
     public static readonly Color Shoe = Color.FromBytes(40, 40, 48);
     public static readonly Color Black = Color.FromBytes(30, 30, 36);
-    public static readonly Color White = Color.FromBytes(255, 255, 255);
     public static readonly Color Wall = Color.FromBytes(255, 120, 90);
-    public static readonly Color WallStripe = Color.FromBytes(255, 255, 255);
+    public static readonly Color WallStripe = White;
 }

@@ -49,6 +49,8 @@ public partial class Settings
     private void SettleItems()
     {
         var tweens = Engine.Tweens;
+        // The move into the current state knows where it leaves the connectors and the letters.
+        var move = IsOpen ? SettingsMove.Opening : SettingsMove.Closing;
         int k = 0;
         for (int i = ItemCount - 1; i >= 0; i--)
         {
@@ -64,7 +66,7 @@ public partial class Settings
             {
                 tweens.KillAll(connector.Transform);
                 var p = connector.Transform.LocalPosition;
-                connector.Transform.LocalPosition = new Vector3(p.X, IsOpen ? OpenConnectorY : StartConnectorLocalY, p.Z);
+                connector.Transform.LocalPosition = new Vector3(p.X, move.ConnectorY ?? StartConnectorLocalY, p.Z);
             }
             if (item.Title is { } title)
             {
@@ -74,7 +76,7 @@ public partial class Settings
             if (item.TitleText is { } text)
             {
                 tweens.KillAll(text.Label);
-                text.Label.CharacterSpacing = IsOpen ? OpenSpacing : ClosedSpacing;
+                text.Label.CharacterSpacing = move.Spacing;
             }
         }
         BlackBackground?.SetActive(IsOpen);

@@ -120,37 +120,22 @@ public partial class Settings : Component
         IsOpen = true;
         IsAnimating = true;
         for (int i = 0; i < ItemCount; i++) UpdateItem(childrens[i]);
-
-        int k = 0;
-        float d = 0f;
-        for (int i = ItemCount - 1; i >= 0; i--)
-        {
-            var item = childrens[i];
-            if (!IsShown(item)) continue;
-            k++;
-            d = 0.1f + 0.05f * k;
-            float half = d / 2f;
-            if (item.Content is { } content)
-            {
-                float travel = SlotHeight * k;
-                content.Transform.LocalPosition = StartContentLocal + new Vector3(0f, travel, 0f);
-                content.Transform.TweenLocalPositionY(content.Transform.LocalPosition.Y - travel, d).SetEase(EaseType.OutBack);
-            }
-            item.Connector?.Transform.TweenLocalPositionY(OpenConnectorY, d).SetEase(EaseType.OutBack);
-            if (item.Title is { } title)
-            {
-                title.Transform.TweenLocalPosition(title.Transform.LocalPosition + new Vector3(TitleSwing, 0f, 0f), half)
-                    .SetEase(EaseType.Flash).SetDelay(half);
-            }
-            item.TitleText?.Label.TweenCharacterSpacing(OpenSpacing, half).SetEase(EaseType.OutBack).SetDelay(half);
-        }
-        this.CallWithDelay(1.5f * d, _unlock!);
+        MoveItems(SettingsMove.Opening);
     }
 
     private void CloseItems()
     {
         IsOpen = false;
         IsAnimating = true;
+        MoveItems(SettingsMove.Closing);
+    }
+
+    /// <summary>
+    /// Sends every shown item on its way, the nearest the toggle first, each one slot farther and a little slower
+    /// than the one before; the menu unlocks half an item's time after the farthest has left.
+    /// </summary>
+    private void MoveItems(in SettingsMove move)
+    {
         int k = 0;
         float d = 0f;
         for (int i = ItemCount - 1; i >= 0; i--)
@@ -158,20 +143,25 @@ public partial class Settings : Component
             var item = childrens[i];
             if (!IsShown(item)) continue;
             k++;
-            d = 0.07f + 0.03f * k;
-            float half = d / 2f;
+            d = move.Seconds(k);
+            float bodyDelay = d * move.BodyDelay;
+            float labelLength = d * move.LabelLength;
+            float labelDelay = d * move.LabelDelay;
             if (item.Content is { } content)
             {
-                content.Transform.TweenLocalPositionY(content.Transform.LocalPosition.Y + SlotHeight * k, d)
-                    .SetEase(EaseType.InBack).SetDelay(half);
+                float travel = SlotHeight * k;
+                if (move.ContentFromSlot) content.Transform.LocalPosition = StartContentLocal + new Vector3(0f, travel, 0f);
+                content.Transform.TweenLocalPositionY(content.Transform.LocalPosition.Y + move.ContentRise * travel, d)
+                    .SetEase(move.Ease).SetDelay(bodyDelay);
             }
-            item.Connector?.Transform.TweenLocalPositionY(StartConnectorLocalY, d).SetEase(EaseType.InBack).SetDelay(half);
+            item.Connector?.Transform.TweenLocalPositionY(move.ConnectorY ?? StartConnectorLocalY, d)
+                .SetEase(move.Ease).SetDelay(bodyDelay);
             if (item.Title is { } title)
             {
-                title.Transform.TweenLocalPosition(title.Transform.LocalPosition + new Vector3(-TitleSwing, 0f, 0f), d)
-                    .SetEase(EaseType.Flash);
+                title.Transform.TweenLocalPosition(title.Transform.LocalPosition + new Vector3(move.TitleSwing, 0f, 0f), labelLength)
+                    .SetEase(EaseType.Flash).SetDelay(labelDelay);
             }
-            item.TitleText?.Label.TweenCharacterSpacing(ClosedSpacing, d).SetEase(EaseType.InBack);
+            item.TitleText?.Label.TweenCharacterSpacing(move.Spacing, labelLength).SetEase(move.Ease).SetDelay(labelDelay);
         }
         this.CallWithDelay(1.5f * d, _unlock!);
     }

@@ -153,6 +153,32 @@ public sealed class AppAnimationTests
         Assert.True(Quaternion.Dot(Quaternion.Identity, t.LocalRotation) > 0.99999f, $"rotation {t.LocalEulerAngles}");
     }
 
+    // A 500 ms pass: the run ends, and calls back, after the delay and the pass, with its tween landed.
+    [Theory]
+    [InlineData(-50, 500)] // a delay below zero waits nothing, on the pass and on the run alike
+    [InlineData(0, 500)]
+    [InlineData(50, 550)]
+    public void Delay_ShouldEndTheRunWithItsTween_CountingANegativeOneAsZero(int delay, int endsAt)
+    {
+        using var f = new AnimationFixture();
+        var a = f.Add(a =>
+        {
+            a.Delay = delay;
+            a.TargetScale = 0f;
+        });
+        a.OnComplete = f.CountCompletion;
+
+        f.Show();
+        f.StepMs(endsAt - 10);
+        Assert.True(a.isPlaying);
+        Assert.Equal(0, f.Completions);
+
+        f.StepMs(10);
+        Assert.False(a.isPlaying);
+        Assert.Equal(1, f.Completions);
+        Assert.Equal(Vector3.One, f.Scale);
+    }
+
     [Fact]
     public void Loop_ShouldStartItsLaterPassesRightAfterThePreviousWait_WithoutTheDelay()
     {

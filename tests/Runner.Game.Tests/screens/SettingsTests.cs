@@ -255,6 +255,7 @@ public sealed class SettingsTests
         float rest = menu.StartContentLocal.Y + (closing ? Settings.SlotHeight : 0f);
         Assert.Equal(rest, share.Content!.Transform.LocalPosition.Y, 3);
         Assert.Equal(closing ? Settings.ClosedSpacing : Settings.OpenSpacing, share.TitleText!.Label.CharacterSpacing, 3);
+        Assert.Equal(closing ? menu.StartConnectorLocalY : Settings.OpenConnectorY, share.Connector!.Transform.LocalPosition.Y, 3);
 
         menu.ChangeSettingsState();
         Assert.Equal(closing, menu.IsOpen);

@@ -10,7 +10,7 @@ internal static class InterfaceColors
 {
     public static readonly Color Ink = Color.FromBytes(40, 44, 78);
     public static readonly Color InkSoft = Color.FromBytes(110, 116, 150);
-    public static readonly Color White = Color.FromBytes(255, 255, 255);
+    public static readonly Color White = Palette.White;
     // A hair off pure white: the look is matched by colour, and white icons and captions must not turn into cards.
     public static readonly Color Card = Color.FromBytes(252, 252, 255);
     public static readonly Color CardInset = Color.FromBytes(236, 238, 250);
@@ -18,6 +18,8 @@ internal static class InterfaceColors
     public static readonly Color Dim = new(0.04f, 0.05f, 0.14f, 0.62f);
     public static readonly Color Glass = new(0.06f, 0.08f, 0.2f, 0.5f);
     public static readonly Color PressedOverlay = new(0.1f, 0.1f, 0.18f, 0.55f);
+    /// <summary>The light across the top of a button's face.</summary>
+    public static readonly Color Shine = new(1f, 1f, 1f, 0.16f);
 
     public static readonly Color Green = Color.FromBytes(88, 204, 72);
     public static readonly Color GreenEdge = Color.FromBytes(46, 146, 44);
@@ -38,7 +40,8 @@ internal static class InterfaceColors
     public static readonly Color Wood = Color.FromBytes(196, 120, 52);
     public static readonly Color WoodDark = Color.FromBytes(150, 86, 36);
 
-    public static readonly Color Smart = Color.FromBytes(52, 120, 246);
-    public static readonly Color Pop = Color.FromBytes(240, 84, 186);
-    public static readonly Color NoKind = Color.FromBytes(250, 250, 250);
+    // The kinds wear the same colours on the screens as on the track, so a player links the two at a glance.
+    public static readonly Color Smart = Palette.Smart;
+    public static readonly Color Pop = Palette.Pop;
+    public static readonly Color NoKind = Palette.Neutral;
 }

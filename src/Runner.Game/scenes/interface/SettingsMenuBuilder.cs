@@ -88,8 +88,8 @@ internal static class SettingsMenuBuilder
 
         var content = UiNodes.Box(root.Transform, "Content", ItemEdge, radius, raycast: true);
         content.SceneObject.Fill();
-        var face = UiNodes.Box(content.Transform, "Face", InterfaceColors.Card, radius);
-        face.SceneObject.Inset(0f, ItemDepth, 0f, 0f);
+        var item = BuildFace(root, content.Transform, InterfaceColors.Card, radius, ItemDepth, out var face);
+        item.content = content.SceneObject;
 
         float inset = (ItemHeight - ItemDepth - DiscSize) / 2f;
         var disc = UiNodes.Icon(face.Transform, "TitleIcon", InterfaceSprites.Shared.Circle, look.Disc);
@@ -108,15 +108,6 @@ internal static class SettingsMenuBuilder
         // Closed, the letters are drawn together; opening spreads them out.
         label.Label.CharacterSpacing = Settings.ClosedSpacing;
 
-        var dim = UiNodes.Box(content.Transform, "Dim", InterfaceColors.PressedOverlay, radius);
-        dim.SceneObject.Fill();
-        dim.SceneObject.SetActive(false);
-
-        var item = root.AddComponent<TertiaryButton>();
-        item.Foreground = face.SceneObject;
-        item.DropHeight = ItemDepth * 0.75f;
-        item.ForegroundOpacity = dim.SceneObject;
-        item.content = content.SceneObject;
         item.titleText = label;
         item.title = title;
         item.TitleIcon = disc.SceneObject;
@@ -138,24 +129,36 @@ internal static class SettingsMenuBuilder
         edge.Color = InterfaceColors.BlueEdge;
         edge.CornerRadius = radius;
 
-        var face = UiNodes.Box(root.Transform, "Face", InterfaceColors.Blue, radius);
-        face.SceneObject.Inset(0f, depth, 0f, 0f);
-        var shine = UiNodes.Box(face.Transform, "Shine", new Color(1f, 1f, 1f, 0.16f), radius * 0.8f);
+        var gear = BuildFace(root, root.Transform, InterfaceColors.Blue, radius, depth, out var face);
+        gear.content = face.SceneObject;
+        var shine = UiNodes.Box(face.Transform, "Shine", InterfaceColors.Shine, radius * 0.8f);
         shine.SceneObject.Inset(GearSize.X * 0.04f, (GearSize.Y - depth) * 0.52f, GearSize.X * 0.04f, (GearSize.Y - depth) * 0.08f);
         var icon = UiNodes.Icon(face.Transform, "Icon", sprites.Gear, InterfaceColors.White);
         icon.SceneObject.Inset(GearSize.X * 0.18f, GearSize.Y * 0.18f, GearSize.X * 0.18f, GearSize.Y * 0.18f);
-        var dim = UiNodes.Box(root.Transform, "Dim", InterfaceColors.PressedOverlay, radius);
-        dim.SceneObject.Fill();
-        dim.SceneObject.SetActive(false);
-
-        var gear = root.AddComponent<TertiaryButton>();
-        gear.Foreground = face.SceneObject;
-        gear.DropHeight = depth * 0.75f;
-        gear.ForegroundOpacity = dim.SceneObject;
-        gear.content = face.SceneObject;
         gear.TitleIcon = icon.SceneObject;
         gear.Icon = icon.SceneObject;
         return root.AddComponent<AppButton>();
+    }
+
+    /// <summary>
+    /// The sinking face of a menu button, the items' and the gear's alike: a face standing on its edge, raised by
+    /// <paramref name="depth"/> above the edge's bottom, and over both the dim overlay that shows the off state. The
+    /// overlay is the edge's last child, so whatever is put on the face later still draws under it.
+    /// </summary>
+    private static TertiaryButton BuildFace(SceneObject root, Transform edge, Color faceColor, float radius, float depth,
+        out Image face)
+    {
+        face = UiNodes.Box(edge, "Face", faceColor, radius);
+        face.SceneObject.Inset(0f, depth, 0f, 0f);
+        var dim = UiNodes.Box(edge, "Dim", InterfaceColors.PressedOverlay, radius);
+        dim.SceneObject.Fill();
+        dim.SceneObject.SetActive(false);
+
+        var button = root.AddComponent<TertiaryButton>();
+        button.Foreground = face.SceneObject;
+        button.DropHeight = depth * 0.75f;
+        button.ForegroundOpacity = dim.SceneObject;
+        return button;
     }
 
     private static ShareToast BuildToast(Transform screen)

@@ -48,7 +48,7 @@ internal static class UiButtons
         faceImage.Color = face;
         faceImage.CornerRadius = radius;
         faceImage.RaycastTarget = false;
-        var shine = UiNodes.Box(faceObject.Transform, "Shine", new Color(1f, 1f, 1f, 0.16f), radius * 0.8f);
+        var shine = UiNodes.Box(faceObject.Transform, "Shine", InterfaceColors.Shine, radius * 0.8f);
         shine.SceneObject.Inset(size.X * 0.04f, (size.Y - depth) * 0.52f, size.X * 0.04f, (size.Y - depth) * 0.08f);
         content = faceObject;
 

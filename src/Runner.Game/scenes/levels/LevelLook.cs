@@ -6,6 +6,5 @@ namespace Runner.Game.Scenes.Levels;
 public sealed record LevelLook(Color Sky, Color Horizon, Color Ground, SceneryMix Scenery)
 {
     /// <summary>The look of a level file that gives none: a clear blue sky over a green meadow.</summary>
-    public static LevelLook Default { get; } = new(
-        Color.FromBytes(92, 160, 240), Color.FromBytes(206, 232, 252), Color.FromBytes(124, 196, 102), SceneryMix.Meadow);
+    public static LevelLook Default { get; } = new(Palette.Sky, Palette.Horizon, Palette.Grass, SceneryMix.Meadow);
 }

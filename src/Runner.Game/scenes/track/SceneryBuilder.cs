@@ -19,7 +19,7 @@ internal static class SceneryBuilder
 
     private static readonly Color[] FlowerColors =
     {
-        Color.FromBytes(255, 236, 90), Color.FromBytes(255, 150, 200), Color.FromBytes(255, 255, 255), Color.FromBytes(170, 140, 255),
+        Color.FromBytes(255, 236, 90), Color.FromBytes(255, 150, 200), Palette.White, Color.FromBytes(170, 140, 255),
     };
 
     /// <summary>How one scenery mix weighs the props: shares of bushes and flower beds near the rail (the rest are
