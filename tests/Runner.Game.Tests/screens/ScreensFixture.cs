@@ -23,10 +23,7 @@ internal sealed class ScreensFixture : IDisposable
 
     public ScreensFixture(int seed = 1)
     {
-        Data.ResetForTests();
-        UIState.ResetForTests();
-        AppScript.ResetForTests();
-        LocalizationManager.ResetForTests();
+        GameProcess.ResetForTests();
         Host = new HeadlessHost(new EngineOptions { InMemoryPrefs = true, Seed = seed });
         Engine.Screen.Resize(1080, 1920);
         Engine.InputSource = Pointer;
