@@ -9,9 +9,9 @@ namespace Runner.Game;
 /// What the game keeps for the whole process, and the rule for it: only what depends on no engine, so that any
 /// engine may share it. There are two kinds, each in one form.
 /// <list type="bullet">
-/// <item>Assets made once and never changed: the synthesized sounds (<c>SoundBank.Shared</c>) and the painted
-/// icons (<c>InterfaceSprites.Shared</c>). Each is a <see cref="Lazy{T}"/> that the start-up worker may fill; a new
-/// process would make them the same, so nothing resets them.</item>
+/// <item>Assets made once and never changed: the synthesized sounds (<c>SoundBank.Shared</c>), the painted
+/// icons (<c>InterfaceSprites.Shared</c>) and the focus ring's outline. Each is a <see cref="Lazy{T}"/>, which the
+/// start-up worker may fill; a new process would make them the same, so nothing resets them.</item>
 /// <item>Caches that spare allocations and work: the state names' hashes (<c>UIState</c>), the counts' decimal
 /// texts (<c>CountTexts</c>), the stored texts of floats (<c>StoredSingleText</c>) and the painted gate labels
 /// (<c>LabelCache</c>). Each is a static holder with a <c>ResetForTests</c>, called from here only.</item>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Runner.Engine.Core;
 using Runner.Engine.Platform;
 using Runner.Engine.Services;
@@ -36,6 +37,7 @@ public sealed class GameSession : IService
     /// </summary>
     public static GameSession Current
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             var engine = GameEngine.Current;
@@ -115,16 +117,14 @@ public sealed class GameSession : IService
     /// search found), while it exists; null before one was kept and once it is destroyed. With
     /// <paramref name="whenMissing"/> a miss is logged as an error, the first time only.
     /// </summary>
+    // Small enough to be inlined into each view, where the kind is known and the slot's number is a constant.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal T? Kept<T>(string? whenMissing = null) where T : Component
     {
         int kind = KindOf<T>.Slot;
-        if (kind < _kept.Length && _kept[kind].Component is T kept)
-        {
-            if (kept.Exists) return kept;
-            // Let go of it, so that its scene can be collected.
-            _kept[kind].Component = null;
-        }
-        if (whenMissing is not null) ReportMissing(kind, whenMissing);
+        var kept = kind < _kept.Length ? _kept[kind].Component as T : null;
+        if (kept is not null && kept.Exists) return kept;
+        Missing(kind, whenMissing);
         return null;
     }
 
@@ -158,12 +158,15 @@ public sealed class GameSession : IService
         _user = new UserData();
     }
 
-    private void ReportMissing(int kind, string message)
+    private void Missing(int kind, string? whenMissing)
     {
+        // A destroyed one is let go of, so that its scene can be collected.
+        if (kind < _kept.Length) _kept[kind].Component = null;
+        if (whenMissing is null) return;
         ref var slot = ref SlotOf(kind);
         if (slot.MissReported) return;
         slot.MissReported = true;
-        Log.Error(message);
+        Log.Error(whenMissing);
     }
 
     private ref KeptSlot SlotOf(int kind)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Runner.Engine.Core;
 using Runner.Engine.Platform;
 
@@ -15,16 +16,10 @@ public abstract class Singleton<T> : Component where T : Component, new()
     /// </summary>
     public static T Instance
     {
-        get
-        {
-            // The open run's game flow is the one the search would find; asking the run first keeps the runner's
-            // read of it, every frame, to a few fields.
-            if (GameSession.Current.Run?.GameManager is T open) return open;
-            if (_instance is { } kept) return kept;
-            var found = FindOrMakeBare();
-            _instance = found;
-            return found;
-        }
+        // The open run's game flow is the one the search would find. Asking the run first, in a getter small
+        // enough to be inlined, keeps the runner's read of it every frame to a few fields.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => GameSession.Current.Run?.GameManager is T open ? open : KeptOrFound();
     }
 
 #pragma warning disable IDE1006 // The base's cached instance is known by this name; the engine's session keeps it.
@@ -34,6 +29,14 @@ public abstract class Singleton<T> : Component where T : Component, new()
         set => GameSession.Current.Keep(value);
     }
 #pragma warning restore IDE1006
+
+    private static T KeptOrFound()
+    {
+        if (_instance is { } kept) return kept;
+        var found = FindOrMakeBare();
+        _instance = found;
+        return found;
+    }
 
     private static T FindOrMakeBare()
     {
