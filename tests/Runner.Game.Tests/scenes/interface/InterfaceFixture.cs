@@ -5,7 +5,6 @@ using Runner.Engine.Platform;
 using Runner.Engine.Ui;
 using Runner.Game.Gameplay;
 using Runner.Game.Localization;
-using Runner.Game.Platform;
 using Runner.Game.Scenes.Interface;
 using Runner.Game.Scenes;
 using Runner.Game.Screens;
