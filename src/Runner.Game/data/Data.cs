@@ -1,56 +1,24 @@
-using Runner.Engine.Core;
-
 namespace Runner.Game.Data;
 
 /// <summary>
 /// The holder of the game's two records, created together on first use (settings first, then the player) from
-/// the current engine's preference store. An engine replaced by a newer one (a test's fresh host) gets records
-/// read from its own store; the game itself keeps one engine for the whole run.
+/// the engine's preference store. The records are kept in the engine's session: the game keeps one engine for the
+/// whole run, and a newer one (a test's fresh host) gets records read from its own store.
 /// </summary>
 public static class Data
 {
-    private static SettingsData? settings;
-    private static UserData? user;
-    private static GameEngine? _engine;
-
     /// <summary>The one settings record.</summary>
-    public static SettingsData Settings
-    {
-        get
-        {
-            EnsureCreated();
-            return settings!;
-        }
-    }
+    public static SettingsData Settings => settings;
 
     /// <summary>The one player record.</summary>
-    public static UserData User
-    {
-        get
-        {
-            EnsureCreated();
-            return user!;
-        }
-    }
+    public static UserData User => user;
 
-    /// <summary>Forgets both records, as at process start; the next use reads them from the store again.</summary>
-    internal static void ResetForTests()
-    {
-        settings = null;
-        user = null;
-        _engine = null;
-        StoredSingleText.ResetForTests();
-    }
+#pragma warning disable IDE1006 // The holder's two records are known by these names; the session keeps their values.
+    private static SettingsData settings => GameSession.Current.Settings;
 
-    private static void EnsureCreated()
-    {
-        var engine = GameEngine.Current;
-        if (settings is not null && user is not null && ReferenceEquals(_engine, engine)) return;
-        _engine = engine;
-        // A store that does not hold the records' keys yet (a first start) adds each at its first write, at the
-        // end of a level; the room for them is made now.
-        engine.Prefs.ReserveKeys(SettingsData.KeyCount + UserData.KeyCount);
-        settings = new SettingsData();
-        user = new UserData();
-    }
+    private static UserData user => GameSession.Current.User;
+#pragma warning restore IDE1006
+
+    /// <summary>Forgets the current engine's records; the next use reads them from its store again, as a new start would.</summary>
+    internal static void ResetForTests() => GameSession.Current.ForgetRecords();
 }

@@ -6,10 +6,7 @@ namespace Runner.Game.Gameplay;
 /// <summary>The run's three sound cues: an item picked up, a transformation, the level completed.</summary>
 public sealed class AudioController : Component
 {
-    /// <summary>The controller that woke last.</summary>
-#pragma warning disable CA2211 // The runner and the game flow reach the cues through this one shared reference.
-    public static AudioController? instance;
-#pragma warning restore CA2211
+    private const string NoneWoke = "No AudioController is awake in the open scenes: the run's sound cues stay silent.";
 
     public AudioSource? audioSourceTransformation;
     public AudioSource? audioSourceLevelCompleted;
@@ -17,10 +14,18 @@ public sealed class AudioController : Component
     /// <summary>Pickup sounds; one is chosen at random for each pickup.</summary>
     public AudioSource[] audioSourceItemArray = Array.Empty<AudioSource>();
 
-    /// <summary>Forgets the shared controller, as at process start.</summary>
-    internal static void ResetForTests() => instance = null;
+#pragma warning disable IDE1006 // The runner and the game flow reach the cues by this name.
+    /// <summary>
+    /// The controller that woke last, kept in the engine's session; null before one woke and once it is destroyed,
+    /// which is logged the first time it is found so.
+    /// </summary>
+    public static AudioController? instance => GameSession.Current.Kept<AudioController>(NoneWoke);
+#pragma warning restore IDE1006
 
-    protected override void Awake() => instance = this;
+    /// <summary>Forgets the current engine's controller, as before any woke.</summary>
+    internal static void ResetForTests() => GameSession.Current.Keep<AudioController>(null);
+
+    protected override void Awake() => GameSession.Of(Engine).Keep(this);
 
     public void PlayTransformation() => PlayQuietly(audioSourceTransformation);
 

@@ -19,22 +19,16 @@ public sealed class LocalizationManager : Component
     /// <summary>Shown when a key is found neither in the current language nor in English.</summary>
     public const string UndefinedText = "Undefined";
 
-    private static LocalizationManager? _instance;
-
     // Pruning runs outside the frame loop, but a cached predicate still keeps it free of allocations.
     private static readonly Predicate<LocalizedText> IsGone = static label => !label.Exists;
 
     private Action<Scene>? _onSceneLoaded;
 
     /// <summary>
-    /// The manager that woke last; null before any has woken and once that one is destroyed, so no label
-    /// refreshes from or registers with a manager that is gone.
+    /// The manager that woke last, kept in the engine's session; null before any has woken and once that one is
+    /// destroyed, so no label refreshes from or registers with a manager that is gone.
     /// </summary>
-    public static LocalizationManager? Instance
-    {
-        get => _instance is not null && _instance.Exists ? _instance : null;
-        private set => _instance = value;
-    }
+    public static LocalizationManager? Instance => GameSession.Current.Kept<LocalizationManager>();
 
     /// <summary>The language used first by every lookup; 0 until the manager has chosen.</summary>
     public int CurrentLanguageID { get; private set; }
@@ -50,9 +44,6 @@ public sealed class LocalizationManager : Component
 
     /// <summary>The registered labels, in registration order.</summary>
     public List<LocalizedText> UiTexts { get; private set; } = new();
-
-    /// <summary>Forgets the manager, as at process start.</summary>
-    internal static void ResetForTests() => _instance = null;
 
     /// <summary>The text of <paramref name="key"/> in the current language, else in English, else "Undefined"; "null" gives "".</summary>
     public string GetText(string key)
@@ -80,7 +71,7 @@ public sealed class LocalizationManager : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        GameSession.Of(Engine).Keep(this);
         SceneObject.DontDestroyOnLoad(SceneObject);
         _onSceneLoaded = _ => DropDestroyedLabels();
         Engine.Scenes.SceneLoaded += _onSceneLoaded;

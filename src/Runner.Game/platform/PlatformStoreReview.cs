@@ -7,11 +7,21 @@ namespace Runner.Game.Platform;
 /// <summary>Asks the app store's in-app review service to show its rating dialog.</summary>
 public static class PlatformStoreReview
 {
+#pragma warning disable IDE1006 // The client is known by this name; the engine's session keeps it.
     /// <summary>The review client: made at the first request and kept for the rest of the run.</summary>
-    internal static IReviewClient? reviewManager;
+    internal static IReviewClient? reviewManager
+    {
+        get => GameSession.Current.ReviewClient;
+        set => GameSession.Current.ReviewClient = value;
+    }
+#pragma warning restore IDE1006
 
-    /// <summary>Makes the client at the first request; tests put in a scripted one.</summary>
-    internal static Func<IReviewClient> CreateClient { get; set; } = DefaultClient;
+    /// <summary>Makes the client at the first request; tests put in a scripted one, for their engine only.</summary>
+    internal static Func<IReviewClient> CreateClient
+    {
+        get => GameSession.Current.CreateReviewClient ?? DefaultClient;
+        set => GameSession.Current.CreateReviewClient = value;
+    }
 
     /// <summary>Starts the review routine on <paramref name="host"/>, which owns it, and returns at once.</summary>
     public static void Call(Component host)
@@ -24,23 +34,16 @@ public static class PlatformStoreReview
         host.StartCoroutine(RequestAndroidStoreReview());
     }
 
-    /// <summary>Forgets the client and any scripted factory, as at process start.</summary>
-    internal static void ResetForTests()
-    {
-        reviewManager = null;
-        CreateClient = DefaultClient;
-    }
-
     private static IReviewClient DefaultClient() => new ReviewManager();
 
     private static IEnumerator RequestAndroidStoreReview()
     {
-        reviewManager ??= CreateClient();
-        var request = reviewManager.RequestReviewFlow();
+        var client = reviewManager ??= CreateClient();
+        var request = client.RequestReviewFlow();
         yield return request;
         // A declined or failed request ends here without a word: the player simply sees no dialog.
         if (request.Error != 0 || request.Result is null) yield break;
-        var launch = reviewManager.LaunchReviewFlow(request.Result);
+        var launch = client.LaunchReviewFlow(request.Result);
         yield return launch;
     }
 }

@@ -14,10 +14,18 @@ public static class Share
     /// <summary>The shared text; a fixed word, not looked up in the language tables.</summary>
     public const string Text = "AppLink";
 
+    // Bound to no engine: it reports to the session of the engine whose sheet answered.
     private static Action<ShareResult>? _onShareResult;
 
-    /// <summary>Hears every share sheet's result after it is logged, so a screen can tell the player how it went.</summary>
-    internal static event Action<ShareResult>? ResultReported;
+    /// <summary>
+    /// Hears every share sheet's result after it is logged, so a screen can tell the player how it went. The
+    /// listeners are kept in the engine's session.
+    /// </summary>
+    internal static event Action<ShareResult>? ResultReported
+    {
+        add => GameSession.Current.ShareResultReported += value;
+        remove => GameSession.Current.ShareResultReported -= value;
+    }
 
     /// <summary>Starts the share routine on <paramref name="host"/>, which owns it, and returns at once.</summary>
     public static void ShareApp(Component host)
@@ -28,13 +36,6 @@ public static class Share
             return;
         }
         host.StartCoroutine(ShareRoutine(host.Engine));
-    }
-
-    /// <summary>Forgets the result callback, as at process start.</summary>
-    internal static void ResetForTests()
-    {
-        _onShareResult = null;
-        ResultReported = null;
     }
 
     private static IEnumerator ShareRoutine(GameEngine engine)
@@ -48,6 +49,6 @@ public static class Share
     private static void OnShareResult(ShareResult result)
     {
         Log.Info("Share result: " + result);
-        ResultReported?.Invoke(result);
+        GameSession.Current.ReportShareResult(result);
     }
 }

@@ -9,7 +9,8 @@ namespace Runner.Game.Presentation;
 /// </summary>
 internal sealed class InterfaceSprites
 {
-    // They may be drawn on the start-up worker; a failure there is not kept, so the main thread tries again.
+    // Made once for the process, as the other shared assets are (see GameProcess); the start-up worker may draw
+    // them, and a failure there is not kept, so the main thread tries again.
     private static readonly Lazy<InterfaceSprites> SharedIcons = new(() => new InterfaceSprites(), LazyThreadSafetyMode.PublicationOnly);
 
     private InterfaceSprites()

@@ -8,32 +8,19 @@ namespace Runner.Game.Presentation;
 /// </summary>
 public sealed class UIThemeResolver : Component
 {
-    private static UIThemeResolver? _instance;
-
     private List<IThemeResolver> _resolvers = new();
 
     /// <summary>
-    /// The switcher that woke last, while it exists in the current engine; null before any woke, once it has been
-    /// destroyed with its scene, or when it belongs to an engine that is no longer the current one.
+    /// The switcher that woke last, kept in the engine's session; null before any woke and once it has been
+    /// destroyed with its scene.
     /// </summary>
-    public static UIThemeResolver? Instance
-    {
-        get
-        {
-            var instance = _instance;
-            if (instance is null || !instance.Exists) return null;
-            return GameEngine.HasCurrent && ReferenceEquals(instance.Engine, GameEngine.Current) ? instance : null;
-        }
-    }
+    public static UIThemeResolver? Instance => GameSession.Current.Kept<UIThemeResolver>();
 
     /// <summary>True while the dark look is shown.</summary>
     public bool IsDarkTheme { get; private set; }
 
     /// <summary>How many resolvers are listed, gone ones included until the next switch drops them.</summary>
     internal int ResolverCount => _resolvers.Count;
-
-    /// <summary>Forgets the switcher, as at process start.</summary>
-    internal static void ResetForTests() => _instance = null;
 
     internal bool Contains(IThemeResolver resolver) => _resolvers.Contains(resolver);
 
@@ -59,7 +46,7 @@ public sealed class UIThemeResolver : Component
 
     protected override void Awake()
     {
-        _instance = this;
+        GameSession.Of(Engine).Keep(this);
         IsDarkTheme = true;
         Gather();
     }

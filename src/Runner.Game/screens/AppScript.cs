@@ -9,7 +9,12 @@ namespace Runner.Game.Screens;
 /// </summary>
 public sealed class AppScript : Component
 {
-    private static Action? OnRewardedAdCompleted;
+    // The slot, as the advertising layer knows it; the engine's session keeps what is parked in it.
+    private static Action? OnRewardedAdCompleted
+    {
+        get => GameSession.Current.RewardedAdCompleted;
+        set => GameSession.Current.RewardedAdCompleted = value;
+    }
 
     /// <summary>Parks the reward of a rewarded advert, replacing any reward parked before; shows and runs nothing.</summary>
     public static void ShowRewardedVideoAd(Action action) => OnRewardedAdCompleted = action;
@@ -25,6 +30,7 @@ public sealed class AppScript : Component
     /// <summary>For the advertising layer and tests: the parked reward, left in place.</summary>
     internal static Action? PeekRewardedAdCompleted() => OnRewardedAdCompleted;
 
+    /// <summary>Empties the current engine's slot, as before any reward was parked.</summary>
     internal static void ResetForTests() => OnRewardedAdCompleted = null;
 
     protected override void Awake() => FixDateTime();

@@ -6,7 +6,7 @@ namespace Runner.Game.Screens;
 /// The decimal texts of counts (coin balances, scores, rewards), made ahead so that a counter ticking up or a
 /// screen showing a figure allocates nothing: the small counts once for the process, and a window of counts
 /// from the coin balance upwards, made again as a scene is built whenever the balance has left it. A count
-/// outside both is formatted on demand.
+/// outside both is formatted on demand. One of the process-wide caches that GameProcess lists.
 /// </summary>
 internal static class CountTexts
 {

@@ -7,7 +7,7 @@ namespace Runner.Game.Sound;
 /// <summary>
 /// Short sounds at a place in the world without an emitter per sound: a fixed pool of positional sources taken in
 /// turn, one flat source for one-shots, a maker of ready-set sources, and a start at a random point of a clip.
-/// The pool is built by the engine's start-up hook; its state belongs to the current engine.
+/// The pool is built by the engine's start-up hook; its state is kept in the current engine's session.
 /// </summary>
 public static class NAudio
 {
@@ -22,10 +22,6 @@ public static class NAudio
 
     private const string PoolName = "NAudio_Pool";
     private const string SourceName = "AudioLoop";
-
-    private static NAudioState? _state;
-    // The engine whose registry gave the cached state; a newer engine has a pool of its own.
-    private static GameEngine? _stateEngine;
 
 #pragma warning disable IDE1006 // The service's members are known by these names in scenes and callers.
     /// <summary>The pooled positional sources, next one first; null until the pool is built.</summary>
@@ -54,19 +50,7 @@ public static class NAudio
     }
 #pragma warning restore IDE1006
 
-    private static NAudioState State
-    {
-        get
-        {
-            var engine = GameEngine.Current;
-            if (_state is null || !ReferenceEquals(_stateEngine, engine))
-            {
-                _state = engine.Services.Get<NAudioState>();
-                _stateEngine = engine;
-            }
-            return _state;
-        }
-    }
+    private static NAudioState State => GameSession.Current.AudioPool;
 
     /// <summary>Builds the pool with <see cref="POOL_SIZE"/> sources; the engine's start-up hook calls it.</summary>
     public static void InitializePool() => InitializePool(POOL_SIZE);
@@ -203,13 +187,6 @@ public static class NAudio
         // restart would then throw away.
         source.Play();
         source.Time = time;
-    }
-
-    /// <summary>Forgets the cached state, as at process start; each engine keeps its own pool.</summary>
-    internal static void ResetForTests()
-    {
-        _state = null;
-        _stateEngine = null;
     }
 
     /// <summary>The head of the pool, moved to the back: the pool is taken in turn, playing or not.</summary>

@@ -4,11 +4,13 @@ namespace Runner.Game.Sound;
 
 /// <summary>
 /// The run's sounds, synthesized once for the process (the repository carries no audio files): three pickup
-/// blips, a transformation whoosh, a level-completed jingle, a coin's ding and three gate chimes.
+/// blips, a transformation whoosh, a level-completed jingle, a coin's ding and three gate chimes. Nothing changes
+/// their samples once they are made.
 /// </summary>
 public sealed class SoundBank
 {
-    private static SoundBank? _shared;
+    // Made once for the process, as the other shared assets are (see GameProcess); the start-up worker may make it.
+    private static readonly Lazy<SoundBank> SharedBank = new(() => new SoundBank(), LazyThreadSafetyMode.PublicationOnly);
 
     private SoundBank()
     {
@@ -35,7 +37,7 @@ public sealed class SoundBank
     }
 
     /// <summary>The bank, made the first time it is asked for.</summary>
-    public static SoundBank Shared => _shared ??= new SoundBank();
+    public static SoundBank Shared => SharedBank.Value;
 
     public IReadOnlyList<AudioClip> Pickups { get; }
 
@@ -54,9 +56,6 @@ public sealed class SoundBank
 
     /// <summary>A gate passed; one is drawn for each pass.</summary>
     public IReadOnlyList<AudioClip> Gates { get; }
-
-    /// <summary>Forgets the bank, as at process start.</summary>
-    internal static void ResetForTests() => _shared = null;
 
     private static AudioClip Blip(string name, float low, float high) => ToneSynth.Sequence(name, -0.02f,
         ToneSynth.Tone(name + " a", low, 0.06f, Waveform.Triangle, ToneEnvelope.Pluck(0.06f), 0.55f),

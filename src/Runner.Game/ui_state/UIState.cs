@@ -1,4 +1,3 @@
-using Runner.Engine.Core;
 using Runner.Engine.Platform;
 
 namespace Runner.Game.UiState;
@@ -6,10 +5,8 @@ namespace Runner.Game.UiState;
 /// <summary>A handle on one named screen state for game code: it remembers the name's hash and switches that state.</summary>
 public sealed class UIState
 {
+    // Hashes of the names seen so far. They depend on no engine, so they are kept for the process (see GameProcess).
     private static readonly Dictionary<string, int> _statesHash = new(StringComparer.Ordinal);
-    private static UIStateService? _uistateservice;
-    // The engine whose registry gave the cached service; a newer engine (a test's fresh host) has its own.
-    private static GameEngine? _serviceEngine;
 
     private readonly int _stateHash;
 
@@ -25,37 +22,23 @@ public sealed class UIState
             _statesHash.Add(name, hash);
         }
         _stateHash = hash;
-        _ = Service;
+        // The first handle made is what brings the service into being.
+        _ = _uistateservice;
     }
 
     /// <summary>The hash of the handle's state name.</summary>
     internal int StateHash => _stateHash;
 
     /// <summary>Turns the handle's state on (true) or off (false).</summary>
-    public void ChangeState(bool state) => Service.SetState(_stateHash, state);
+    public void ChangeState(bool state) => _uistateservice.SetState(_stateHash, state);
 
     /// <summary>Names hashed so far (each name is hashed once for all handles).</summary>
     internal static int CachedNameCount => _statesHash.Count;
 
-    private static UIStateService Service
-    {
-        get
-        {
-            var engine = GameEngine.Current;
-            if (_uistateservice is null || !ReferenceEquals(_serviceEngine, engine))
-            {
-                _uistateservice = engine.Services.Get<UIStateService>();
-                _serviceEngine = engine;
-            }
-            return _uistateservice;
-        }
-    }
+#pragma warning disable IDE1006 // The handles' shared service is known by this name; the engine's session keeps it.
+    private static UIStateService _uistateservice => GameSession.Current.States;
+#pragma warning restore IDE1006
 
-    /// <summary>Forgets the name cache and the shared service, as at process start.</summary>
-    internal static void ResetForTests()
-    {
-        _statesHash.Clear();
-        _uistateservice = null;
-        _serviceEngine = null;
-    }
+    /// <summary>Forgets the names hashed so far, as at process start.</summary>
+    internal static void ResetForTests() => _statesHash.Clear();
 }

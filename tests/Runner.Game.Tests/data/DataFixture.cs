@@ -1,17 +1,15 @@
 using Runner.Engine.Core;
 using Runner.Engine.Platform;
 using Runner.Engine.Storage;
-using Runner.Game.UiState;
 
 namespace Runner.Game.Tests.Data;
 
-/// <summary>A fresh engine with an in-memory store (or a data folder) and the records forgotten.</summary>
+/// <summary>A fresh process with an engine on an in-memory store (or a data folder).</summary>
 internal sealed class DataFixture : IDisposable
 {
     public DataFixture(string? dataDirectory = null)
     {
-        Game.Data.Data.ResetForTests();
-        UIState.ResetForTests();
+        GameProcess.ResetForTests();
         Host = NewHost(dataDirectory);
         Logs = MemoryLogSink.Attach();
     }
@@ -26,15 +24,10 @@ internal sealed class DataFixture : IDisposable
     public void Restart(string? dataDirectory)
     {
         Host.Engine.Shutdown();
-        Game.Data.Data.ResetForTests();
         Host = NewHost(dataDirectory);
     }
 
-    public void Dispose()
-    {
-        Logs.Dispose();
-        Game.Data.Data.ResetForTests();
-    }
+    public void Dispose() => Logs.Dispose();
 
     private static HeadlessHost NewHost(string? dataDirectory) => new(dataDirectory is null
         ? new EngineOptions { InMemoryPrefs = true, Seed = 1 }

@@ -1,18 +1,7 @@
-using Runner.Game.Gameplay;
-using Runner.Game.Platform;
-using Runner.Game.UiState;
-
 namespace Runner.Game.Tests.Gameplay;
 
-/// <summary>Puts every process-wide static the game flow and the runner touch back as at process start.</summary>
+/// <summary>Puts the process-wide state back as at process start, for the game flow's and the runner's fixtures.</summary>
 internal static class GameplayStatics
 {
-    public static void Reset()
-    {
-        Singleton<GameManager>.ResetForTests();
-        AudioController.ResetForTests();
-        UIState.ResetForTests();
-        Game.Data.Data.ResetForTests();
-        PlatformStoreReview.ResetForTests();
-    }
+    public static void Reset() => GameProcess.ResetForTests();
 }

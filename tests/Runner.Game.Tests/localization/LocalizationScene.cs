@@ -12,7 +12,7 @@ internal sealed class LocalizationScene : IDisposable
 {
     public LocalizationScene(DeviceLanguage device = DeviceLanguage.English)
     {
-        LocalizationManager.ResetForTests();
+        GameProcess.ResetForTests();
         Host = new HeadlessHost();
         Host.Engine.Platform.Language = device;
         Log = MemoryLogSink.Attach();
@@ -87,9 +87,5 @@ internal sealed class LocalizationScene : IDisposable
         return new TextAsset($"Language{id}.xml", xml.ToString());
     }
 
-    public void Dispose()
-    {
-        Log.Dispose();
-        LocalizationManager.ResetForTests();
-    }
+    public void Dispose() => Log.Dispose();
 }

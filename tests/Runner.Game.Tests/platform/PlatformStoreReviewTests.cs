@@ -10,17 +10,9 @@ public sealed class PlatformStoreReviewTests : IDisposable
     private readonly MemoryLogSink _log = MemoryLogSink.Attach();
     private readonly HostComponent _game;
 
-    public PlatformStoreReviewTests()
-    {
-        PlatformStoreReview.ResetForTests();
-        _game = new SceneObject("GameManager").AddComponent<HostComponent>();
-    }
+    public PlatformStoreReviewTests() => _game = new SceneObject("GameManager").AddComponent<HostComponent>();
 
-    public void Dispose()
-    {
-        _log.Dispose();
-        PlatformStoreReview.ResetForTests();
-    }
+    public void Dispose() => _log.Dispose();
 
     [Fact]
     public void DesktopRequest_ShouldFailQuietly_WithoutWarningsOrErrors()

@@ -13,16 +13,11 @@ public sealed class ShareTests : IDisposable
 
     public ShareTests()
     {
-        Share.ResetForTests();
         _host.Engine.ShareSheet = _sheet;
         _hostComponent = new SceneObject("Settings").AddComponent<HostComponent>();
     }
 
-    public void Dispose()
-    {
-        _log.Dispose();
-        Share.ResetForTests();
-    }
+    public void Dispose() => _log.Dispose();
 
     [Fact]
     public void ShareApp_ShouldOpenTheSheetAtTheEndOfTheFrame_WithTheFixedSubjectAndText()

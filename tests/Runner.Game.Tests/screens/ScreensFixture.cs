@@ -4,13 +4,11 @@ using Runner.Engine.Core;
 using Runner.Engine.Input;
 using Runner.Engine.Platform;
 using Runner.Engine.Ui;
-using Runner.Game.Localization;
 using Runner.Game.Screens;
 using Runner.Game.UiState;
 
 namespace Runner.Game.Tests.Screens;
 
-using Runner.Game.Data;
 
 /// <summary>
 /// A fresh engine with the game's process-wide state put back as at start, one canvas filling a 1080 x 1920 window,
@@ -23,10 +21,7 @@ internal sealed class ScreensFixture : IDisposable
 
     public ScreensFixture(int seed = 1)
     {
-        Data.ResetForTests();
-        UIState.ResetForTests();
-        AppScript.ResetForTests();
-        LocalizationManager.ResetForTests();
+        GameProcess.ResetForTests();
         Host = new HeadlessHost(new EngineOptions { InMemoryPrefs = true, Seed = seed });
         Engine.Screen.Resize(1080, 1920);
         Engine.InputSource = Pointer;

@@ -49,7 +49,13 @@ public sealed class UIStateTests : IDisposable
         handle.ChangeState(true);
 
         Assert.False(oldService.IsActive(handle.StateHash));
-        Assert.True(next.Engine.Services.Get<UIStateService>().IsActive(handle.StateHash));
+        var nextService = next.Engine.Services.Get<UIStateService>();
+        Assert.True(nextService.IsActive(handle.StateHash));
+
+        // The old engine's frame makes it current again, and its handles switch its own states once more.
+        _f.Host.Step();
+        handle.ChangeState(true);
+        Assert.True(oldService.IsActive(handle.StateHash));
     }
 
     [Fact]

@@ -4,13 +4,12 @@ using Runner.Game.UiState;
 
 namespace Runner.Game.Tests.UiState;
 
-/// <summary>A fresh engine with the screen-state and record statics put back as at process start.</summary>
+/// <summary>A fresh process with an engine on an in-memory store.</summary>
 internal sealed class UiStateFixture : IDisposable
 {
     public UiStateFixture(RuntimePlatform platform = RuntimePlatform.Desktop)
     {
-        UIState.ResetForTests();
-        Game.Data.Data.ResetForTests();
+        GameProcess.ResetForTests();
         Host = new HeadlessHost(new EngineOptions { InMemoryPrefs = true, Seed = 1, Platform = platform });
         Haptics = new RecordingHaptics();
         Engine.Haptics = Haptics;
@@ -52,10 +51,5 @@ internal sealed class UiStateFixture : IDisposable
         });
     }
 
-    public void Dispose()
-    {
-        Logs.Dispose();
-        UIState.ResetForTests();
-        Game.Data.Data.ResetForTests();
-    }
+    public void Dispose() => Logs.Dispose();
 }

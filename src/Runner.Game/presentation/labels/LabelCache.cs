@@ -6,7 +6,7 @@ namespace Runner.Game.Presentation.Labels;
 
 /// <summary>
 /// Keeps the gate labels painted once for the process: every level shows the same few texts, and a new texture
-/// per scene load would only pile up in the renderer.
+/// per scene load would only pile up in the renderer. One of the process-wide caches that GameProcess lists.
 /// </summary>
 internal static class LabelCache
 {

@@ -5,7 +5,6 @@ using Runner.Engine.Platform;
 using Runner.Engine.Ui;
 using Runner.Game.Gameplay;
 using Runner.Game.Localization;
-using Runner.Game.Platform;
 using Runner.Game.Scenes.Interface;
 using Runner.Game.Scenes;
 using Runner.Game.Screens;
@@ -24,14 +23,7 @@ internal sealed class InterfaceFixture : IDisposable
 
     public InterfaceFixture(bool development = false, int lifes = 1, int savedLevel = 1, float rewardPercent = 0f)
     {
-        Singleton<GameManager>.ResetForTests();
-        AudioController.ResetForTests();
-        UIState.ResetForTests();
-        Game.Data.Data.ResetForTests();
-        PlatformStoreReview.ResetForTests();
-        AppScript.ResetForTests();
-        LocalizationManager.ResetForTests();
-
+        GameProcess.ResetForTests();
         Host = new HeadlessHost(new EngineOptions { InMemoryPrefs = true, Seed = 1 });
         Engine.Screen.Resize(1080, 1920);
         Engine.InputSource = Pointer;
@@ -109,12 +101,7 @@ internal sealed class InterfaceFixture : IDisposable
         return false;
     }
 
-    public void Dispose()
-    {
-        Logs.Dispose();
-        AppScript.ResetForTests();
-        LocalizationManager.ResetForTests();
-    }
+    public void Dispose() => Logs.Dispose();
 
     private void Build(Scene scene)
     {
