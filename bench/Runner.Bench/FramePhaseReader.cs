@@ -1,8 +1,6 @@
 using Runner.Engine.Core;
-using Runner.Game.Gameplay;
-using Runner.Game.Scenes;
-using Runner.Game.UiState;
 using Runner.Game;
+using Runner.Game.UiState;
 
 namespace Runner.Bench;
 

@@ -1,9 +1,8 @@
 using System.Diagnostics;
 using Runner.Engine.Core;
-using Runner.Game.Gameplay.Steering;
-using Runner.Game.Gameplay;
-using Runner.Game.Scenes;
 using Runner.Game;
+using Runner.Game.Gameplay.Steering;
+using Runner.Game.Scenes;
 
 namespace Runner.Bench;
 

@@ -1,12 +1,10 @@
 using System.Diagnostics;
 using Runner.Engine.Core;
+using Runner.Game;
 using Runner.Game.Gameplay.Steering;
-using Runner.Game.Gameplay;
 using Runner.Game.Presentation;
-using Runner.Game.Scenes.Interface;
 using Runner.Game.Scenes;
 using Runner.Game.Screens;
-using Runner.Game;
 
 namespace Runner.Bench;
 

@@ -1,5 +1,4 @@
 using Runner.Engine.Core;
-using Runner.Engine.Platform;
 using Runner.Engine.Raylib;
 using Runner.Game.Gameplay.Steering;
 using Runner.Game.Scenes;

@@ -1,5 +1,4 @@
 using Runner.Game.Gameplay.Steering;
-using Runner.Game.Scenes;
 
 namespace Runner.App;
 

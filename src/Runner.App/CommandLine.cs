@@ -1,6 +1,5 @@
 using System.Globalization;
 using Runner.Game.Gameplay.Steering;
-using Runner.Game.Scenes;
 
 namespace Runner.App;
 

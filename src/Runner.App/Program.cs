@@ -3,8 +3,8 @@ using Runner.Engine.Core;
 using Runner.Engine.Platform;
 using Runner.Engine.Raylib;
 using Runner.Game.Checking;
-using Runner.Game.Gameplay.Steering;
 using Runner.Game.Gameplay;
+using Runner.Game.Gameplay.Steering;
 using Runner.Game.Scenes;
 
 namespace Runner.App;

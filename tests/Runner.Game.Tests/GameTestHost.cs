@@ -2,10 +2,8 @@ using System.Numerics;
 using Runner.Engine.Core;
 using Runner.Engine.Input;
 using Runner.Engine.Platform;
-using Runner.Engine.Ui;
-using Runner.Game.Gameplay.Steering;
 using Runner.Game.Gameplay;
-using Runner.Game.Scenes.Steering;
+using Runner.Game.Gameplay.Steering;
 using Runner.Game.Scenes;
 using Runner.Game.UiState;
 

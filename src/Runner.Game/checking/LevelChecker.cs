@@ -2,10 +2,9 @@ using System.Globalization;
 using System.Text;
 using Runner.Engine.Core;
 using Runner.Engine.Platform;
+using Runner.Game.Gameplay;
 using Runner.Game.Gameplay.Steering;
 using Runner.Game.Gameplay.Track;
-using Runner.Game.Gameplay;
-using Runner.Game.Scenes.Track;
 using Runner.Game.Scenes;
 
 namespace Runner.Game.Checking;

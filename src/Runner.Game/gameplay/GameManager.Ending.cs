@@ -1,4 +1,3 @@
-using Runner.Engine.Core;
 using Runner.Game.Data;
 using Runner.Game.Platform;
 

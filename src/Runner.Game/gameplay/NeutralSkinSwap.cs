@@ -1,5 +1,4 @@
 using Runner.Engine.Core;
-using Runner.Game.Gameplay;
 
 namespace Runner.Game.Gameplay;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Runner.Engine.Coroutines;
 using Runner.Engine.Core;
+using Runner.Engine.Coroutines;
 using Runner.Engine.Tweening;
 using Runner.Engine.Ui;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Runner.Engine.Ui;
 using Runner.Game.Presentation;
-using Runner.Game.Scenes.Interface;
 
 namespace Runner.Game.Publisher;
 

@@ -1,10 +1,8 @@
 using Runner.Engine.Platform;
 using Runner.Engine.Ui;
 using Runner.Game.Localization;
-using Runner.Game.Presentation.Labels;
 using Runner.Game.Presentation;
-using Runner.Game.Scenes.Audio;
-using Runner.Game.Scenes.Interface;
+using Runner.Game.Presentation.Labels;
 using Runner.Game.Scenes.Track;
 using Runner.Game.Sound;
 

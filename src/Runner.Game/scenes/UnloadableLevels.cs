@@ -1,6 +1,5 @@
 using Runner.Engine.Core;
 using Runner.Game.Gameplay;
-using Runner.Game.Scenes.Interface;
 using Runner.Game.Screens;
 
 namespace Runner.Game.Scenes;

@@ -1,7 +1,6 @@
 using Runner.Engine.Core;
 using Runner.Engine.Ui;
 using Runner.Game.Presentation.Feedback;
-using Runner.Game.Scenes.Feedback;
 
 namespace Runner.Game.Screens;
 

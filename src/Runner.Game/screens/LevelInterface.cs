@@ -2,7 +2,6 @@ using Runner.Engine.Core;
 using Runner.Engine.Ui;
 using Runner.Game.Presentation;
 using Runner.Game.Publisher;
-using Runner.Game.Screens;
 using Runner.Game.UiState;
 
 namespace Runner.Game.Screens;

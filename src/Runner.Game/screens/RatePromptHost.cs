@@ -1,5 +1,4 @@
 using Runner.Engine.Core;
-using Runner.Game.Data;
 using Runner.Game.Platform;
 
 namespace Runner.Game.Screens;

@@ -1,6 +1,5 @@
 using Runner.Engine.Core;
 using Runner.Engine.Input;
-using Runner.Game.Screens;
 using Runner.Game.UiState;
 
 namespace Runner.Game.Screens;

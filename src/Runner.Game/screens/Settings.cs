@@ -2,7 +2,6 @@ using System.Numerics;
 using Runner.Engine.Core;
 using Runner.Engine.Platform;
 using Runner.Engine.Tweening;
-using Runner.Game.Platform;
 using Runner.Game.Util;
 
 namespace Runner.Game.Screens;

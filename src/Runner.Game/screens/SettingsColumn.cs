@@ -1,7 +1,6 @@
 using System.Numerics;
 using Runner.Engine.Core;
 using Runner.Engine.Ui;
-using Runner.Game.Screens;
 
 namespace Runner.Game.Screens;
 

@@ -1,6 +1,5 @@
 using Runner.Engine.Core;
 using Runner.Engine.Ui;
-using Runner.Game.Screens;
 
 namespace Runner.Game.Screens;
 

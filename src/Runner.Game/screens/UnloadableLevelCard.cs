@@ -2,7 +2,6 @@ using Runner.Engine.Core;
 using Runner.Engine.Platform;
 using Runner.Game.Gameplay;
 using Runner.Game.Localization;
-using Runner.Game.Screens;
 using Runner.Game.UiState;
 
 namespace Runner.Game.Screens;

@@ -2,8 +2,6 @@ using Runner.Engine.Audio;
 using Runner.Engine.Core;
 using Runner.Engine.Physics;
 using Runner.Game.Gameplay;
-using Runner.Game.Scenes.Levels;
-using Runner.Game.Sound;
 
 namespace Runner.Game.Sound;
 

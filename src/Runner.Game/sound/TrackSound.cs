@@ -1,5 +1,3 @@
-using Runner.Game.Scenes.Track;
-
 namespace Runner.Game.Sound;
 
 /// <summary>How the track's own sounds (coins, gates) are heard from the camera that follows the runner.</summary>

@@ -1,5 +1,3 @@
-using Runner.Game.UiState;
-
 namespace Runner.Game.UiState;
 
 /// <summary>The layers of a level's canvas, which screen state lies on which, and the ones on when the level opens.</summary>

@@ -1,8 +1,8 @@
 using Runner.Engine.Platform;
-using Runner.Game.Gameplay.Steering;
 using Runner.Game.Gameplay;
-using Runner.Game.Scenes.Levels;
+using Runner.Game.Gameplay.Steering;
 using Runner.Game.Scenes;
+using Runner.Game.Scenes.Levels;
 
 namespace Runner.Game.Tests.EndToEnd;
 

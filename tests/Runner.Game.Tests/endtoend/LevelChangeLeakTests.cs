@@ -1,6 +1,5 @@
 using Runner.Engine.Core;
 using Runner.Game.Gameplay.Steering;
-using Runner.Game.Scenes;
 
 namespace Runner.Game.Tests.EndToEnd;
 

@@ -1,6 +1,5 @@
 using Runner.Engine.Platform;
 using Runner.Game.Gameplay.Steering;
-using Runner.Game.Scenes;
 
 namespace Runner.Game.Tests.EndToEnd;
 

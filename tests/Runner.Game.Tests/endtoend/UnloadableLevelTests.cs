@@ -1,5 +1,4 @@
 using Runner.Engine.Platform;
-using Runner.Game.Scenes.Interface;
 using Runner.Game.Scenes;
 using Runner.Game.Screens;
 

@@ -1,4 +1,3 @@
-using Runner.Engine.Audio;
 using Runner.Game.Gameplay;
 
 namespace Runner.Game.Tests.Gameplay;

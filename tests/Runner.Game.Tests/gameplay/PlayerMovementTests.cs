@@ -2,7 +2,6 @@ using System.Numerics;
 using Runner.Engine.Core;
 using Runner.Engine.Input;
 using Runner.Engine.Physics;
-using Runner.Game.Gameplay.Steering;
 using Runner.Game.Gameplay;
 
 namespace Runner.Game.Tests.Gameplay;

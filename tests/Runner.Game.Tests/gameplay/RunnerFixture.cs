@@ -5,8 +5,8 @@ using Runner.Engine.Core;
 using Runner.Engine.Input;
 using Runner.Engine.Platform;
 using Runner.Engine.Ui;
-using Runner.Game.Gameplay.Steering;
 using Runner.Game.Gameplay;
+using Runner.Game.Gameplay.Steering;
 
 namespace Runner.Game.Tests.Gameplay;
 

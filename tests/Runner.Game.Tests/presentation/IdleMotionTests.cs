@@ -3,7 +3,6 @@ using Runner.Engine.Core;
 using Runner.Engine.Ui;
 using Runner.Game.Presentation;
 using Runner.Game.Publisher;
-using Runner.Game.Scenes.Interface;
 
 namespace Runner.Game.Tests.Presentation;
 

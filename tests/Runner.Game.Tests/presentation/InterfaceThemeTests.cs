@@ -4,7 +4,6 @@ using Runner.Engine.Ui;
 using Runner.Game.Presentation;
 using Runner.Game.Scenes.Interface;
 using Runner.Game.Screens;
-using Runner.Game.UiState;
 
 namespace Runner.Game.Tests.Presentation;
 

@@ -1,7 +1,6 @@
 using Runner.Engine.Platform;
 using Runner.Engine.Storage;
 using Runner.Game.Localization;
-using Runner.Game.Scenes.Interface;
 using Runner.Game.Scenes.Levels;
 using Runner.Game.Screens;
 using Runner.Game.Tests.EndToEnd;

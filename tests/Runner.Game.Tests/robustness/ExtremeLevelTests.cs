@@ -1,10 +1,9 @@
 using System.Globalization;
 using System.Text;
 using Runner.Engine.Platform;
-using Runner.Game.Gameplay.Steering;
 using Runner.Game.Gameplay;
+using Runner.Game.Gameplay.Steering;
 using Runner.Game.Scenes.Levels;
-using Runner.Game.Scenes;
 using Runner.Game.Tests.EndToEnd;
 
 namespace Runner.Game.Tests.Robustness;

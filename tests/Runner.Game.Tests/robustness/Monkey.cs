@@ -2,7 +2,6 @@ using System.Numerics;
 using Runner.Engine.Input;
 using Runner.Engine.Ui;
 using Runner.Game.Gameplay.Steering;
-using Runner.Game.Scenes.Steering;
 
 namespace Runner.Game.Tests.Robustness;
 

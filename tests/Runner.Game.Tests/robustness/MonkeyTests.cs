@@ -1,6 +1,5 @@
 using Runner.Engine.Platform;
 using Runner.Game.Gameplay;
-using Runner.Game.Scenes.Levels;
 
 namespace Runner.Game.Tests.Robustness;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using Runner.Engine.Core;
 using Runner.Game.Gameplay.Steering;
-using Runner.Game.Scenes;
 using Runner.Game.Tests.EndToEnd;
 using Xunit.Abstractions;
 

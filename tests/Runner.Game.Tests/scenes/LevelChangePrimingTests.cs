@@ -3,7 +3,6 @@ using Runner.Engine.Core;
 using Runner.Engine.Rendering;
 using Runner.Engine.Ui;
 using Runner.Game.Gameplay;
-using Runner.Game.Scenes.Track;
 using Runner.Game.Scenes;
 
 namespace Runner.Game.Tests.Scenes;

@@ -1,8 +1,8 @@
 using Runner.Engine.Animation;
 using Runner.Engine.Core;
 using Runner.Engine.Physics;
-using Runner.Game.Gameplay.Track;
 using Runner.Game.Gameplay;
+using Runner.Game.Gameplay.Track;
 using Runner.Game.Scenes.Levels;
 using Runner.Game.Scenes.Track;
 

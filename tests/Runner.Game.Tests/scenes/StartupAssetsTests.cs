@@ -3,7 +3,6 @@ using Runner.Engine.Platform;
 using Runner.Engine.Ui;
 using Runner.Game.Localization;
 using Runner.Game.Presentation.Labels;
-using Runner.Game.Scenes.Track;
 using Runner.Game.Scenes;
 
 namespace Runner.Game.Tests.Scenes;

@@ -1,8 +1,6 @@
-using Runner.Engine.Core;
 using Runner.Engine.Input;
 using Runner.Game.Gameplay.Steering;
 using Runner.Game.Scenes.Interface;
-using Runner.Game.Scenes;
 using Runner.Game.UiState;
 
 namespace Runner.Game.Tests.Screens;

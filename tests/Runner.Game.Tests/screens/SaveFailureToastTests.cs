@@ -1,6 +1,4 @@
-using Runner.Engine.Core;
 using Runner.Engine.Ui;
-using Runner.Game.Scenes.Interface;
 using Runner.Game.Screens;
 
 namespace Runner.Game.Tests.Screens;

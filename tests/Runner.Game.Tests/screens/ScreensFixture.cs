@@ -4,7 +4,6 @@ using Runner.Engine.Core;
 using Runner.Engine.Input;
 using Runner.Engine.Platform;
 using Runner.Engine.Ui;
-using Runner.Game.Screens;
 using Runner.Game.UiState;
 
 namespace Runner.Game.Tests.Screens;

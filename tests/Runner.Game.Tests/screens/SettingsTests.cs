@@ -1,5 +1,4 @@
 using System.Numerics;
-using Runner.Engine.Core;
 using Runner.Engine.Platform;
 using Runner.Engine.Ui;
 using Runner.Game.Localization;

@@ -2,11 +2,9 @@ using System.Numerics;
 using Runner.Engine.Audio;
 using Runner.Engine.Core;
 using Runner.Engine.Physics;
+using Runner.Game.Gameplay;
 using Runner.Game.Gameplay.Steering;
 using Runner.Game.Gameplay.Track;
-using Runner.Game.Gameplay;
-using Runner.Game.Scenes.Levels;
-using Runner.Game.Scenes.Track;
 using Runner.Game.Scenes;
 using Runner.Game.Sound;
 

@@ -1,5 +1,3 @@
-using Runner.Engine.Audio;
-using Runner.Game.Scenes.Audio;
 using Runner.Game.Sound;
 
 namespace Runner.Game.Tests.Sound;

@@ -1,5 +1,3 @@
-using Runner.Game.Scenes;
-
 namespace Runner.Game.Gameplay.Steering;
 
 /// <summary>How the autopilot plays a level: not at all, towards the items of one kind, or against them.</summary>

@@ -1,4 +1,3 @@
-using Runner.Game.Gameplay;
 using Runner.Game.Scenes.Levels;
 
 namespace Runner.Game.Gameplay.Steering;

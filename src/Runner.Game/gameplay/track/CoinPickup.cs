@@ -1,7 +1,6 @@
 using Runner.Engine.Audio;
 using Runner.Engine.Core;
 using Runner.Engine.Physics;
-using Runner.Game.Gameplay;
 using Runner.Game.Sound;
 
 namespace Runner.Game.Gameplay.Track;

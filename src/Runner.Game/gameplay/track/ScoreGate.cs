@@ -1,6 +1,5 @@
 using Runner.Engine.Core;
 using Runner.Engine.Physics;
-using Runner.Game.Gameplay;
 
 namespace Runner.Game.Gameplay.Track;
 

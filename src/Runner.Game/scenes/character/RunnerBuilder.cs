@@ -3,8 +3,8 @@ using Runner.Engine.Animation;
 using Runner.Engine.Core;
 using Runner.Engine.Physics;
 using Runner.Engine.Rendering;
-using Runner.Game.Gameplay.Steering;
 using Runner.Game.Gameplay;
+using Runner.Game.Gameplay.Steering;
 using Runner.Game.Scenes.Levels;
 using Runner.Game.Scenes.Track;
 

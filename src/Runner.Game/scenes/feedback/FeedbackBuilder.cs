@@ -1,7 +1,6 @@
 using Runner.Engine.Core;
 using Runner.Game.Gameplay;
 using Runner.Game.Presentation.Feedback;
-using Runner.Game.Scenes.Audio;
 using Runner.Game.Sound;
 
 namespace Runner.Game.Scenes.Feedback;

@@ -1,13 +1,12 @@
 using System.Runtime.CompilerServices;
 using Runner.Engine.Core;
 using Runner.Engine.Ui;
-using Runner.Game.Gameplay.Steering;
 using Runner.Game.Gameplay;
+using Runner.Game.Gameplay.Steering;
 using Runner.Game.Localization;
-using Runner.Game.Presentation.Feedback;
 using Runner.Game.Presentation;
+using Runner.Game.Presentation.Feedback;
 using Runner.Game.Publisher;
-using Runner.Game.Scenes.Feedback;
 using Runner.Game.Screens;
 using Runner.Game.UiState;
 

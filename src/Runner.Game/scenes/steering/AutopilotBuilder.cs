@@ -1,6 +1,6 @@
 using Runner.Engine.Core;
-using Runner.Game.Gameplay.Steering;
 using Runner.Game.Gameplay;
+using Runner.Game.Gameplay.Steering;
 using Runner.Game.Scenes.Levels;
 using Runner.Game.Screens;
 

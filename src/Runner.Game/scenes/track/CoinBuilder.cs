@@ -1,9 +1,8 @@
 using System.Numerics;
 using Runner.Engine.Core;
 using Runner.Engine.Rendering;
-using Runner.Game.Gameplay.Track;
 using Runner.Game.Gameplay;
-using Runner.Game.Scenes.Audio;
+using Runner.Game.Gameplay.Track;
 using Runner.Game.Scenes.Levels;
 using Runner.Game.Sound;
 

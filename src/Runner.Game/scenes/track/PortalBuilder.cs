@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Runner.Engine.Core;
 using Runner.Engine.Ui;
-using Runner.Game.Gameplay.Track;
 using Runner.Game.Gameplay;
+using Runner.Game.Gameplay.Track;
 using Runner.Game.Presentation.Labels;
 using Runner.Game.Scenes.Levels;
 

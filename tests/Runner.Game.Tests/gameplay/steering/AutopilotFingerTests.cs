@@ -1,5 +1,4 @@
 using Runner.Game.Gameplay.Steering;
-using Runner.Game.Tests.Gameplay;
 
 namespace Runner.Game.Tests.Gameplay.Steering;
 

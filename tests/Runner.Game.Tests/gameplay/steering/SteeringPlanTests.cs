@@ -1,7 +1,6 @@
-using Runner.Game.Gameplay.Steering;
 using Runner.Game.Gameplay;
+using Runner.Game.Gameplay.Steering;
 using Runner.Game.Scenes.Levels;
-using Runner.Game.Scenes.Steering;
 
 namespace Runner.Game.Tests.Gameplay.Steering;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Runner.Game.Scenes.Track;
 
 namespace Runner.Game.Tests.Gameplay.Track;
 

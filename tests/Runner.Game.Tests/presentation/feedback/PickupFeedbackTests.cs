@@ -1,7 +1,5 @@
 using Runner.Game.Gameplay.Steering;
 using Runner.Game.Presentation.Feedback;
-using Runner.Game.Scenes.Feedback;
-using Runner.Game.Scenes.Levels;
 using Runner.Game.Scenes;
 
 namespace Runner.Game.Tests.Presentation.Feedback;

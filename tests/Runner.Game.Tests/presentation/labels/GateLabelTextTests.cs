@@ -1,4 +1,3 @@
-using Runner.Game.Gameplay.Steering;
 using Runner.Game.Gameplay;
 using Runner.Game.Scenes.Levels;
 using Runner.Game.Scenes.Track;

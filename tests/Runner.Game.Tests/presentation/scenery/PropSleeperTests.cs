@@ -3,8 +3,6 @@ using Runner.Engine.Core;
 using Runner.Engine.Rendering;
 using Runner.Game.Gameplay.Steering;
 using Runner.Game.Presentation.Scenery;
-using Runner.Game.Scenes.Track;
-using Runner.Game.Scenes;
 using Runner.Game.Util;
 
 namespace Runner.Game.Tests.Presentation.Scenery;

@@ -3,7 +3,6 @@ using Runner.Game.Gameplay.Steering;
 using Runner.Game.Localization;
 using Runner.Game.Presentation;
 using Runner.Game.Scenes.Interface;
-using Runner.Game.Scenes;
 using Runner.Game.Screens;
 
 namespace Runner.Game.Tests.Scenes.Interface;

@@ -1,5 +1,4 @@
 using Runner.Engine.Core;
-using Runner.Game.Screens;
 using Runner.Game.UiState;
 
 namespace Runner.Game.Tests.Scenes.Interface;

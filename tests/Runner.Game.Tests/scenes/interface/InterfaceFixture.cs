@@ -5,8 +5,8 @@ using Runner.Engine.Platform;
 using Runner.Engine.Ui;
 using Runner.Game.Gameplay;
 using Runner.Game.Localization;
-using Runner.Game.Scenes.Interface;
 using Runner.Game.Scenes;
+using Runner.Game.Scenes.Interface;
 using Runner.Game.Screens;
 using Runner.Game.UiState;
 

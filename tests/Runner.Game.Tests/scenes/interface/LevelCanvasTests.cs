@@ -1,5 +1,4 @@
 using Runner.Engine.Ui;
-using Runner.Game.Scenes.Interface;
 using Runner.Game.Screens;
 using Runner.Game.UiState;
 

@@ -1,7 +1,7 @@
 using Runner.Game.Gameplay;
+using Runner.Game.Scenes;
 using Runner.Game.Scenes.Levels;
 using Runner.Game.Scenes.Track;
-using Runner.Game.Scenes;
 
 namespace Runner.Game.Tests.Scenes.Levels;
 
