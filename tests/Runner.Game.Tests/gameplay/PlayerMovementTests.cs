@@ -220,6 +220,8 @@ public sealed class PlayerMovementTests
     [InlineData(0f, KeyCode.Right, 0.225f, 25f)]    // the keys alone
     [InlineData(-30f, KeyCode.Right, -0.075f, -25f)] // both: one move by their sum, the skin turned its way
     [InlineData(22.5f, KeyCode.Left, 0f, 0f)]       // cancelling out: no move, the skin straight
+    [InlineData(0f, KeyCode.A, -0.225f, -25f)]      // A and D steer as the arrows do, as the start screen says
+    [InlineData(0f, KeyCode.D, 0.225f, 25f)]
     public void Steering_ShouldMoveByTheSumOfDragAndKeys_InTheFrameStep(float drag, KeyCode key, float expectedX, float expectedYaw)
     {
         using var f = new RunnerFixture();

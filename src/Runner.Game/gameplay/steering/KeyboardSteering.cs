@@ -4,8 +4,8 @@ using Runner.Engine.Input;
 namespace Runner.Game.Gameplay.Steering;
 
 /// <summary>
-/// Steering on the desktop with the arrow keys: while Left or Right is held, the runner gets the sideways move a
-/// finger dragging at <see cref="PixelsPerSecond"/> would give it.
+/// Steering on the desktop with the arrow keys or A and D: while one side is held, the runner gets the sideways
+/// move a finger dragging at <see cref="PixelsPerSecond"/> would give it.
 /// </summary>
 public sealed class KeyboardSteering : ISteeringFeed
 {
@@ -15,8 +15,8 @@ public sealed class KeyboardSteering : ISteeringFeed
     public float ReadPixels()
     {
         float direction = 0f;
-        if (Input.GetKey(KeyCode.Left)) direction -= 1f;
-        if (Input.GetKey(KeyCode.Right)) direction += 1f;
+        if (Input.GetKey(KeyCode.Left) || Input.GetKey(KeyCode.A)) direction -= 1f;
+        if (Input.GetKey(KeyCode.Right) || Input.GetKey(KeyCode.D)) direction += 1f;
         return direction * PixelsPerSecond * Time.DeltaTime;
     }
 }
