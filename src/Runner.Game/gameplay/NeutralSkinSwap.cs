@@ -8,13 +8,13 @@ namespace Runner.Game.Gameplay;
 /// </summary>
 public sealed class NeutralSkinSwap : Component
 {
-    public Player? Player { get; set; }
+    public required Player Player { get; init; }
 
-    public SceneObject? NeutralSkin { get; set; }
+    public required SceneObject NeutralSkin { get; init; }
 
     protected override void LateUpdate()
     {
-        if (Player is null || NeutralSkin is null || !NeutralSkin.ActiveSelf) return;
+        if (!NeutralSkin.ActiveSelf) return;
         var worn = Player.CurrentSkin;
         if (worn is not null && !ReferenceEquals(worn, NeutralSkin)) NeutralSkin.SetActive(false);
     }

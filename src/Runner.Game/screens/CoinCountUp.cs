@@ -17,10 +17,10 @@ public sealed class CoinCountUp : Component
     /// <summary>Seconds the count takes from the old balance to the new one.</summary>
     public float Seconds = 0.8f;
 
-    public TextLabel? CountText;
+    public required TextLabel CountText { get; init; }
 
     /// <summary>Where the balance is read; the saved coins in the game.</summary>
-    public Func<int>? Balance;
+    public required Func<int> Balance { get; init; }
 
     private float _shown = -1f;
     private float _from;
@@ -36,7 +36,6 @@ public sealed class CoinCountUp : Component
 
     protected override void LateUpdate()
     {
-        if (CountText is null || Balance is null) return;
         int balance = Balance();
         if (_shown < 0f)
         {

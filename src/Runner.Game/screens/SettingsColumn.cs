@@ -10,20 +10,19 @@ namespace Runner.Game.Screens;
 /// </summary>
 internal sealed class SettingsColumn : Component
 {
-    public Settings? Menu;
+    public required Settings Menu { get; init; }
 
     /// <summary>The object holding the items.</summary>
-    public SceneObject? Column;
+    public required SceneObject Column { get; init; }
 
     /// <summary>
     /// The anchored position an item would have in slot 0, level with the middle of the toggle, where closed items
     /// wait; slot k lies k slots below it.
     /// </summary>
-    public Vector2 SlotOrigin;
+    public required Vector2 SlotOrigin { get; init; }
 
     protected override void LateUpdate()
     {
-        if (Menu is null || Column is null) return;
         bool shown = Menu.IsOpen || Menu.IsAnimating;
         if (shown == Column.ActiveSelf) return;
         // Items are hidden only as the menu opens, so the slots are counted once, as the column comes out.

@@ -9,10 +9,10 @@ namespace Runner.Game.Screens;
 /// </summary>
 public sealed class SettingsMenuFocus : Component
 {
-    public Settings? Menu;
+    public required Settings Menu { get; init; }
 
     /// <summary>The gear that opens and closes the menu.</summary>
-    public Selectable? Toggle;
+    public required Selectable Toggle { get; init; }
 
     private bool _wasOpen;
     private SceneObject? _before;
@@ -20,7 +20,7 @@ public sealed class SettingsMenuFocus : Component
     protected override void LateUpdate()
     {
         if (!SceneObject.IsAlive(Menu)) return;
-        bool open = Menu!.IsOpen;
+        bool open = Menu.IsOpen;
         if (open == _wasOpen) return;
         _wasOpen = open;
         var events = Engine.Events;
@@ -33,7 +33,7 @@ public sealed class SettingsMenuFocus : Component
         var back = _before;
         _before = null;
         if (back is not null && back.Exists && back.ActiveInHierarchy) events.SetSelectedGameObject(back);
-        else if (SceneObject.IsAlive(Toggle)) events.SetSelectedGameObject(Toggle!.SceneObject);
+        else if (SceneObject.IsAlive(Toggle)) events.SetSelectedGameObject(Toggle.SceneObject);
     }
 
     // Items are sent out from the end of the list, so the last shown one stands nearest the gear, on top.

@@ -69,9 +69,7 @@ internal static class RunnerBuilder
             Steering = new SteeringInput(new DragSteering(), new KeyboardSteering()),
         });
 
-        var swap = runner.AddComponent<NeutralSkinSwap>();
-        swap.Player = player;
-        swap.NeutralSkin = neutral;
+        runner.AddComponent(new NeutralSkinSwap { Player = player, NeutralSkin = neutral });
         return player;
     }
 

@@ -30,10 +30,11 @@ internal static class RunCoinsBuilder
     {
         var counter = ui.CoinsOwned;
         var screen = counter.Transform;
-        var tick = counter.SceneObject.AddComponent<CoinCountUp>();
-        tick.CountText = counter.CoinsOwnedText;
-        tick.Balance = static () => Data.Data.User.Coins;
-        ui.CoinCountUp = tick;
+        ui.CoinCountUp = counter.SceneObject.AddComponent(new CoinCountUp
+        {
+            CountText = counter.CoinsOwnedText ?? throw new InvalidOperationException("The coin counter is built before its count-up."),
+            Balance = static () => Data.Data.User.Coins,
+        });
 
         var coins = new RectTransform[FlyingCoins];
         for (int i = 0; i < coins.Length; i++)

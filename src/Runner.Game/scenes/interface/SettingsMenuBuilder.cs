@@ -64,13 +64,8 @@ internal static class SettingsMenuBuilder
         ui.SettingsButton = gear;
         ui.Settings = menu;
 
-        var keeper = menuObject.AddComponent<SettingsColumn>();
-        keeper.Menu = menu;
-        keeper.Column = column;
-        keeper.SlotOrigin = SlotOrigin;
-        var focus = menuObject.AddComponent<SettingsMenuFocus>();
-        focus.Menu = menu;
-        focus.Toggle = gear;
+        menuObject.AddComponent(new SettingsColumn { Menu = menu, Column = column, SlotOrigin = SlotOrigin });
+        menuObject.AddComponent(new SettingsMenuFocus { Menu = menu, Toggle = gear });
 
         ui.ShareToast = BuildToast(screen);
     }
