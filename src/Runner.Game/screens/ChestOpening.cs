@@ -24,12 +24,12 @@ public sealed class ChestOpening : Component
     /// <summary>How far the lid turns, degrees (positive turns it back over the hinge at its left end).</summary>
     public float LidAngle = 118f;
 
-    public Transform? Lid;
+    public required Transform Lid { get; init; }
 
-    public RectTransform[] Coins = [];
+    public required RectTransform[] Coins { get; init; }
 
     /// <summary>Where the coins start: the middle of the chest, in the coins' parent's space.</summary>
-    public Vector2 Mouth;
+    public required Vector2 Mouth { get; init; }
 
     private Vector2[] _rest = [];
     private float _time;
@@ -61,11 +61,8 @@ public sealed class ChestOpening : Component
 
     private void Pose()
     {
-        if (Lid is not null)
-        {
-            float lid = Easing.Evaluate(EaseType.OutBack, Math.Clamp(_time / LidSeconds, 0f, 1f));
-            Lid.LocalEulerAngles = new Vector3(0f, 0f, lid * LidAngle);
-        }
+        float lid = Easing.Evaluate(EaseType.OutBack, Math.Clamp(_time / LidSeconds, 0f, 1f));
+        Lid.LocalEulerAngles = new Vector3(0f, 0f, lid * LidAngle);
         for (int i = 0; i < Coins.Length && i < _rest.Length; i++)
         {
             float t = Math.Clamp((_time - LidSeconds * 0.5f - CoinStagger * i) / CoinSeconds, 0f, 1f);

@@ -88,9 +88,6 @@ internal static class RewardScreenBuilder
         }
         UiNodes.Icon(parent, "Sparkle", sprites.Star, InterfaceColors.White).SceneObject
             .Place(UiNodes.Center, new Vector2(140f, 250f), new Vector2(70f, 70f));
-        var opening = parent.SceneObject.AddComponent<ChestOpening>();
-        opening.Lid = lid.Transform;
-        opening.Coins = rects;
-        opening.Mouth = new Vector2(0f, 20f);
+        parent.SceneObject.AddComponent(new ChestOpening { Lid = lid.Transform, Coins = rects, Mouth = new Vector2(0f, 20f) });
     }
 }
