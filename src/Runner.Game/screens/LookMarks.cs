@@ -7,8 +7,8 @@ using Runner.Game.Scenes.Interface;
 namespace Runner.Game.Screens;
 
 /// <summary>
-/// A thin scale under the value bar, from the fail value to where the last look begins, with a mark where each
-/// next look begins and a pointer at the runner's own value. The value bar above fills towards the next look
+/// A thin scale under the value bar, from the fail value (a red mark at its left end) to where the last look
+/// begins, with a mark where each next look begins and a pointer at the runner's own value. The value bar above fills towards the next look
 /// only; this scale shows the whole way, so a player sees how far the next look is, and how near the fall.
 /// </summary>
 internal sealed class LookMarks : Component
@@ -51,7 +51,7 @@ internal sealed class LookMarks : Component
             Place(Marks[0], (first - low) / span);
             Place(Marks[1], 1f);
         }
-        float value = Player.TypeOfPlayer == TypeOfPlayer.POP ? Player.ValuePopProgression : Player.ValueSmartProgression;
+        float value = RunnerValue.Own(Player);
         float fraction = Math.Clamp((value - low) / span, 0f, 1f);
         // Moved only when the value moved, so a steady run leaves the interface's layout untouched.
         if (fraction == _shown) return;
@@ -71,6 +71,9 @@ internal sealed class LookMarks : Component
     {
         var track = UiNodes.Box(parent, "LookScale", InterfaceColors.Glass, size.Y * 0.5f);
         track.SceneObject.Place(UiNodes.Top, position, size);
+        // The scale begins at the fail value, whatever the level sets it to.
+        var fail = UiNodes.Box(track.Transform, "FailMark", InterfaceColors.Red, 4f);
+        fail.SceneObject.Place(UiNodes.Left, UiNodes.Center, Vector2.Zero, new Vector2(8f, size.Y * 1.9f));
         var marks = new RectTransform[MarkCount];
         for (int i = 0; i < MarkCount; i++)
         {

@@ -4,7 +4,8 @@ namespace Runner.Game.Sound;
 
 /// <summary>
 /// The run's sounds, synthesized once for the process (the repository carries no audio files): three pickup
-/// blips, a transformation whoosh, a level-completed jingle, a coin's ding and three gate chimes. Nothing changes
+/// blips, a transformation whoosh, a level-completed jingle, a coin's ding, three gate chimes and the warning of a
+/// pickup that would end the run. Nothing changes
 /// their samples once they are made.
 /// </summary>
 public sealed class SoundBank
@@ -27,6 +28,7 @@ public sealed class SoundBank
             ToneSynth.Tone("Good Pickup a", 1046.5f, 0.05f, Waveform.Sine, ToneEnvelope.Pluck(0.05f), 0.45f),
             ToneSynth.Tone("Good Pickup b", 1568f, 0.12f, Waveform.Sine, ToneEnvelope.Pluck(0.12f), 0.5f));
         BadPickup = Thud();
+        ValueWarning = WarningBeeps();
         // Three chords of the same bell, a tone apart, so a row of gates rings a little differently each time.
         Gates =
         [
@@ -54,6 +56,9 @@ public sealed class SoundBank
     /// <summary>A dull falling thud where a pickup lowered it.</summary>
     public AudioClip BadPickup { get; }
 
+    /// <summary>Two quick falling beeps: what lies just ahead would end the run.</summary>
+    public AudioClip ValueWarning { get; }
+
     /// <summary>A gate passed; one is drawn for each pass.</summary>
     public IReadOnlyList<AudioClip> Gates { get; }
 
@@ -78,6 +83,13 @@ public sealed class SoundBank
     private static AudioClip Thud() => ToneSynth.Mix("Bad Pickup",
         new ClipPart(ToneSynth.Sweep("Thud fall", 330f, 150f, 0.2f, Waveform.Triangle, new ToneEnvelope(0.005f, 0.08f, 0.3f, 0.1f), 0.5f)),
         new ClipPart(ToneSynth.Noise("Thud body", 0.08f, new ToneEnvelope(0.002f, 0.05f, 0.1f, 0.03f), 0.12f, seed: 5)));
+
+    // Square-edged and falling a fourth, unlike every other cue of the run, so it is heard over the pickups' blips;
+    // short, so it is over before the runner reaches what it warns of.
+    private static AudioClip WarningBeeps() => ToneSynth.Mix("Value Warning",
+        new ClipPart(ToneSynth.Tone("Warning high", 987.8f, 0.09f, Waveform.Square, new ToneEnvelope(0.004f, 0.03f, 0.6f, 0.03f), 0.2f)),
+        new ClipPart(ToneSynth.Tone("Warning low", 740f, 0.14f, Waveform.Square, new ToneEnvelope(0.004f, 0.05f, 0.5f, 0.06f), 0.2f), 0.12f),
+        new ClipPart(ToneSynth.Tone("Warning body", 370f, 0.26f, Waveform.Triangle, new ToneEnvelope(0.004f, 0.08f, 0.4f, 0.1f), 0.3f)));
 
     private static AudioClip Whoosh() => ToneSynth.Mix("Transformation",
         new ClipPart(ToneSynth.Noise("Whoosh air", 0.45f, new ToneEnvelope(0.12f, 0.2f, 0.3f, 0.12f), 0.32f, seed: 7)),
