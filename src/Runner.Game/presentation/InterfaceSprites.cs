@@ -35,4 +35,10 @@ internal sealed class InterfaceSprites
     public Sprite Vibration { get; } = SpriteFactory.Vibration();
     public Sprite Book { get; } = SpriteFactory.Book();
     public Sprite Share { get; } = SpriteFactory.ShareNodes();
+
+    // The pickups in their own colours, for the legend of the kinds; tinted white, so the image colour keeps them.
+    public Sprite BookPickup { get; } = PickupIcons.Book();
+    public Sprite BrainPickup { get; } = PickupIcons.Brain();
+    public Sprite NotePickup { get; } = PickupIcons.Note();
+    public Sprite LollipopPickup { get; } = PickupIcons.Lollipop();
 }

@@ -75,7 +75,7 @@ internal static class LevelSceneBuilder
         var game = new SceneObject("Game Manager");
         var manager = game.AddComponent<GameManager>();
         var selector = game.AddComponent<Level>();
-        var ui = LevelInterfaceBuilder.Build(manager, selector, player, options);
+        var ui = LevelInterfaceBuilder.Build(manager, selector, player, options, number);
         manager.Initialize(new GameFlowParts
         {
             Player = player,

@@ -22,7 +22,8 @@ public static class LevelInterfaceBuilder
     private const int RoutinesAtOnce = 48;
 
     /// <param name="runner">The level's runner, whose value the playing screen shows; none for an interface alone.</param>
-    public static LevelInterface Build(GameManager gameManager, Level level, Player? runner, GameSceneOptions options)
+    /// <param name="sceneNumber">The level scene (1 to 10), whose start screen may teach; 0 for an interface alone.</param>
+    public static LevelInterface Build(GameManager gameManager, Level level, Player? runner, GameSceneOptions options, int sceneNumber = 0)
     {
         ArgumentNullException.ThrowIfNull(gameManager);
         ArgumentNullException.ThrowIfNull(level);
@@ -43,7 +44,7 @@ public static class LevelInterfaceBuilder
 
         // Drawing order: the screens of layer 0, then the side layers over them, then the overlay, then the
         // development tools, and the advert over everything.
-        StartScreenBuilder.Build(t, ui, sprites, gameManager);
+        StartScreenBuilder.Build(t, ui, sprites, gameManager, sceneNumber);
         ThemeToggleBuilder.Build(ui.StartLevel.Transform, ui, sprites);
         PlayingScreenBuilder.Build(t, ui, sprites, runner);
         RunCoinsBuilder.BuildCounter(ui, sprites, gameManager);
