@@ -60,16 +60,18 @@ internal static class PickupIcons
         });
 
     /// <summary>A pink eighth note: a tilted head, its stem and a purple flag, with a white sparkle.</summary>
-    public static Sprite Note() => Paint("Note Icon", [PopDeep, Palette.Pop, Palette.PopPurple, Palette.White], static (p, d) =>
-    {
-        float head = Ellipse(TurnAboutOrigin(p - new Vector2(0.37f, 0.25f), 20f), Vector2.Zero, new Vector2(0.17f, 0.12f));
-        float stem = Box(p, new Vector2(0.5f, 0.55f), new Vector2(0.035f, 0.31f), 0.02f);
-        float flag = Segment(p, new Vector2(0.52f, 0.83f), new Vector2(0.74f, 0.66f), 0.05f);
-        d[0] = MathF.Min(MathF.Min(head, stem), flag) - Rim;
-        d[1] = MathF.Min(head, stem);
-        d[2] = flag;
-        d[3] = Circle(p, new Vector2(0.26f, 0.7f), 0.05f);
-    });
+    public static Sprite Note() => Paint("Note Icon",
+        [PopDeep, Palette.Pop, Palette.PopPurple, Palette.White],
+        static (p, d) =>
+        {
+            float head = Ellipse(TurnAboutOrigin(p - new Vector2(0.37f, 0.25f), 20f), Vector2.Zero, new Vector2(0.17f, 0.12f));
+            float stem = Box(p, new Vector2(0.5f, 0.55f), new Vector2(0.035f, 0.31f), 0.02f);
+            float flag = Segment(p, new Vector2(0.52f, 0.83f), new Vector2(0.74f, 0.66f), 0.05f);
+            d[0] = MathF.Min(MathF.Min(head, stem), flag) - Rim;
+            d[1] = MathF.Min(head, stem);
+            d[2] = flag;
+            d[3] = Circle(p, new Vector2(0.26f, 0.7f), 0.05f);
+        });
 
     /// <summary>A round pink candy with a purple swirl and a pale centre, on a white stick.</summary>
     public static Sprite Lollipop() => Paint("Lollipop Icon",
@@ -88,13 +90,13 @@ internal static class PickupIcons
         });
 
     /// <summary>Writes, for a point of the unit square, its distance to each layer's shape.</summary>
-    private delegate void Shapes(Vector2 p, Span<float> distances);
+    private delegate void LayerShapes(Vector2 p, Span<float> distances);
 
     /// <summary>
     /// Paints one layer per colour of <paramref name="colors"/>, the first at the back, each over what lies below
     /// with its own anti-aliased coverage of the shape <paramref name="shapes"/> gives it.
     /// </summary>
-    private static Sprite Paint(string name, Color[] colors, Shapes shapes)
+    private static Sprite Paint(string name, Color[] colors, LayerShapes shapes)
     {
         var texture = new Texture2D(Size, Size, name);
         var pixels = texture.Pixels;

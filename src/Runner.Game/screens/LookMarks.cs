@@ -8,8 +8,9 @@ namespace Runner.Game.Screens;
 
 /// <summary>
 /// A thin scale under the value bar, from the fail value (a red mark at its left end) to where the last look
-/// begins, with a mark where each next look begins and a pointer at the runner's own value. The value bar above fills towards the next look
-/// only; this scale shows the whole way, so a player sees how far the next look is, and how near the fall.
+/// begins, with a mark where each next look begins and a pointer at the runner's own value. The value bar above
+/// fills towards the next look only; this scale shows the whole way, so a player sees how far the next look is,
+/// and how near the fall.
 /// </summary>
 internal sealed class LookMarks : Component
 {

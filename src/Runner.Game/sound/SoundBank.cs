@@ -5,8 +5,7 @@ namespace Runner.Game.Sound;
 /// <summary>
 /// The run's sounds, synthesized once for the process (the repository carries no audio files): three pickup
 /// blips, a transformation whoosh, a level-completed jingle, a coin's ding, three gate chimes and the warning of a
-/// pickup that would end the run. Nothing changes
-/// their samples once they are made.
+/// pickup that would end the run. Nothing changes their samples once they are made.
 /// </summary>
 public sealed class SoundBank
 {

@@ -14,7 +14,8 @@ namespace Runner.Game.Scenes.Interface;
 
 /// <summary>
 /// The in-level screen: the row of lives at the top right, and at the top centre the runner's kind, in a badge of its colour, over the bar
-/// of its value, with the scale of the looks under it. Nothing on it takes the pointer, so a drag anywhere steers.
+/// of its value, with the scale of the looks under it. The bar carries the fail mark and the value as a number, and
+/// pulses when what lies just ahead would end the run. Nothing on it takes the pointer, so a drag anywhere steers.
 /// </summary>
 internal static class PlayingScreenBuilder
 {
