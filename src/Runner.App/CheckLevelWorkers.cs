@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Runner.Game.Checking;
 
 namespace Runner.App;
@@ -10,17 +11,21 @@ namespace Runner.App;
 /// </summary>
 internal static class CheckLevelWorkers
 {
-    /// <summary>The reports of the levels that were checked, in the order of <paramref name="levels"/>, and what went wrong with the workers.</summary>
-    public static (IReadOnlyList<LevelReport> Reports, IReadOnlyList<string> Failures) Run(IReadOnlyList<int> levels, int workers)
+    /// <summary>
+    /// The reports of the levels that were checked, in the order of <paramref name="levels"/>, and what went wrong with
+    /// the workers; <paramref name="program"/> starts this program (see <see cref="ThisProgram"/>).
+    /// </summary>
+    public static (IReadOnlyList<LevelReport> Reports, IReadOnlyList<string> Failures) Run(IReadOnlyList<int> levels, int workers, Func<ProcessStartInfo> program)
     {
         ArgumentNullException.ThrowIfNull(levels);
+        ArgumentNullException.ThrowIfNull(program);
         using var slots = new SemaphoreSlim(Math.Max(1, workers));
         var checks = levels.Select(level => Task.Run(async () =>
         {
             await slots.WaitAsync().ConfigureAwait(false);
             try
             {
-                return await CheckAsync(level).ConfigureAwait(false);
+                return await CheckAsync(level, program()).ConfigureAwait(false);
             }
             finally
             {
@@ -38,9 +43,26 @@ internal static class CheckLevelWorkers
         return (reports, failures);
     }
 
-    private static async Task<(LevelReport? Report, string? Failure)> CheckAsync(int level)
+    /// <summary>This program again, started the way this one was: the native or host executable, or the .NET host with the program's assembly.</summary>
+    public static ProcessStartInfo ThisProgram()
     {
-        using var worker = Process.Start(StartInfo(level));
+        string self = Environment.ProcessPath ?? "dotnet";
+        var info = new ProcessStartInfo(self);
+        if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+        {
+            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Runner.dll"));
+        }
+        return info;
+    }
+
+    private static async Task<(LevelReport? Report, string? Failure)> CheckAsync(int level, ProcessStartInfo info)
+    {
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        info.UseShellExecute = false;
+        info.ArgumentList.Add("--check-worker");
+        info.ArgumentList.Add(level.ToString(CultureInfo.InvariantCulture));
+        using var worker = Process.Start(info);
         if (worker is null) return (null, $"Level {level}: the process to check it could not be started");
         var output = worker.StandardOutput.ReadToEndAsync();
         var errors = worker.StandardError.ReadToEndAsync();
@@ -49,27 +71,10 @@ internal static class CheckLevelWorkers
         string last = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault() ?? "";
         var report = worker.ExitCode == 0 ? LevelReportJson.Read(last) : null;
         if (report is not null && report.Level == level) return (report, null);
-        string said = stderr.Trim();
-        return (null, $"Level {level}: the process checking it ended with exit code {worker.ExitCode} and no report" +
+        // Its first line says what went wrong (an unhandled exception's type and message); the stack can be read by
+        // running the worker alone.
+        string said = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault() ?? "";
+        return (null, $"Level {level}: the process checking it (--check-worker {level}) ended with exit code {worker.ExitCode} and no report" +
             (said.Length > 0 ? ": " + said : ""));
-    }
-
-    /// <summary>This program again, started the way this one was: the native or host executable, or the .NET host with the program's assembly.</summary>
-    private static ProcessStartInfo StartInfo(int level)
-    {
-        string self = Environment.ProcessPath ?? "dotnet";
-        var info = new ProcessStartInfo(self)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-        {
-            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Runner.dll"));
-        }
-        info.ArgumentList.Add("--check-worker");
-        info.ArgumentList.Add(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return info;
     }
 }

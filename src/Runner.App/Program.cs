@@ -189,7 +189,8 @@ internal static class Program
         var clock = Stopwatch.StartNew();
         var levels = LevelChecker.ShippedLevels;
         int workers = Math.Min(levels.Count, Environment.ProcessorCount);
-        var (reports, failures) = CheckLevelWorkers.Run(levels, workers);
+        Console.WriteLine($"checking {levels.Count} levels, {workers} at a time");
+        var (reports, failures) = CheckLevelWorkers.Run(levels, workers, CheckLevelWorkers.ThisProgram);
         Console.Write(LevelChecker.Format(reports));
         Console.WriteLine();
         var problems = failures.Concat(LevelChecker.Problems(reports)).ToList();
