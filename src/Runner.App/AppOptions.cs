@@ -26,6 +26,9 @@ internal sealed record AppOptions
     /// <summary>Plays every level with the checker's bots, prints the table and quits.</summary>
     public bool CheckLevels { get; init; }
 
+    /// <summary>Checks this one saved level with every bot and prints its report as one line of JSON: the work of one of the processes <see cref="CheckLevels"/> starts.</summary>
+    public int? CheckWorker { get; init; }
+
     /// <summary>The level to open this run, for designers; never lowers the saved level.</summary>
     public int? Level { get; init; }
 

@@ -21,8 +21,11 @@ internal static class CommandLine
                               or idle (starts and never steers)
           --level N           open level N this run (for designers): the saved level is raised to N; a level
                               below the saved one is refused, since playing it would lower saved progress
-          --check-levels      play every level headless with bots (SMART, POP, a bad one, an idle one), print
-                              a table and exit non-zero when a level is not fair
+          --check-levels      play every level headless with bots (SMART, POP, a bad one, an idle one, held keys,
+                              single taps, players who see a second ahead, random steering), print a table and
+                              exit non-zero when a level is not fair; levels are checked side by side, one process each
+          --check-worker N    check level N alone and print its report as one line of JSON (what --check-levels
+                              starts for each level)
           --flip-settings     with --headless: flip the sound and vibration settings every second (for the kill test)
           --demo              open the engine's demo scene instead of the game
           --no-vsync          do not wait for the display between frames (for measuring)
@@ -67,13 +70,12 @@ internal static class CommandLine
                     o = o with { CheckLevels = true };
                     break;
                 case "--level":
-                    if (!TakeValue(args, ref i, name, inline, out var levelText, out error)) return null;
-                    if (!int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1 || level > MaxLevelOption)
-                    {
-                        error = $"--level needs a whole number from 1 to {MaxLevelOption}, not '{levelText}'.";
-                        return null;
-                    }
+                    if (!TakeLevel(args, ref i, name, inline, out int level, out error)) return null;
                     o = o with { Level = level };
+                    break;
+                case "--check-worker":
+                    if (!TakeLevel(args, ref i, name, inline, out int checkedLevel, out error)) return null;
+                    o = o with { CheckWorker = checkedLevel };
                     break;
                 case "--flip-settings":
                     o = o with { FlipSettings = true };
@@ -160,6 +162,15 @@ internal static class CommandLine
             _ => AutopilotMode.Off,
         };
         return mode != AutopilotMode.Off;
+    }
+
+    private static bool TakeLevel(IReadOnlyList<string> args, ref int i, string name, string? inline, out int level, out string? error)
+    {
+        level = 0;
+        if (!TakeValue(args, ref i, name, inline, out var text, out error)) return false;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out level) && level >= 1 && level <= MaxLevelOption) return true;
+        error = $"{name} needs a whole number from 1 to {MaxLevelOption}, not '{text}'.";
+        return false;
     }
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inline, out string value, out string? error)

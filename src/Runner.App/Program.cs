@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Runner.App.Demo;
 using Runner.Engine.Core;
 using Runner.Engine.Platform;
@@ -30,6 +32,7 @@ internal static class Program
             return ExitOk;
         }
         if (options.CheckLevels) return CheckLevels();
+        if (options.CheckWorker is { } checkedLevel) return CheckWorker(checkedLevel);
 
         string dataDirectory = DataFolder.Resolve(options.DataDirectory);
         // Taken before the log file is opened: that file, like the store, belongs to the game holding the folder.
@@ -177,15 +180,32 @@ internal static class Program
         Log.Info($"Opening level {level}.");
     }
 
-    /// <summary>Plays every shipped level with the checker's bots and prints the verdicts; 1 when a level is not fair.</summary>
+    /// <summary>
+    /// Plays every shipped level with the checker's bots, each level in a process of its own, and prints the tables,
+    /// the problems, how long it took and the verdict last; 1 when a level is not fair.
+    /// </summary>
     private static int CheckLevels()
     {
-        string assets = new GameSceneOptions().AssetsDirectory;
-        var runs = LevelChecker.Run(assets, LevelChecker.ShippedLevels);
-        Console.Write(LevelChecker.Format(runs));
-        var problems = LevelChecker.Problems(runs);
+        var clock = Stopwatch.StartNew();
+        var levels = LevelChecker.ShippedLevels;
+        int workers = Math.Min(levels.Count, Environment.ProcessorCount);
+        Console.WriteLine($"checking {levels.Count} levels, {workers} at a time");
+        var (reports, failures) = CheckLevelWorkers.Run(levels, workers, CheckLevelWorkers.ThisProgram);
+        Console.Write(LevelChecker.Format(reports));
+        Console.WriteLine();
+        var problems = failures.Concat(LevelChecker.Problems(reports)).ToList();
         foreach (string problem in problems) Console.WriteLine("problem: " + problem);
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "checked {0} levels in {1:0.0} s, {2} at a time",
+            levels.Count, clock.Elapsed.TotalSeconds, workers));
         Console.WriteLine(problems.Count == 0 ? "every level passes" : $"{problems.Count} problem(s)");
         return problems.Count == 0 ? ExitOk : ExitFailed;
+    }
+
+    /// <summary>Checks one level with every bot and prints its report as one line of JSON, for the process that checks them all.</summary>
+    private static int CheckWorker(int level)
+    {
+        var report = LevelChecker.CheckLevel(new GameSceneOptions().AssetsDirectory, level, CheckOptions.Full);
+        Console.WriteLine(LevelReportJson.Write(report));
+        return ExitOk;
     }
 }

@@ -17,4 +17,25 @@ public sealed class CommandLineTests
         Assert.Null(options);
         Assert.StartsWith(error, problem, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData(new[] { "--check-worker", "12" }, 12, null)]
+    [InlineData(new[] { "--check-worker=3" }, 3, null)]
+    [InlineData(new[] { "--check-worker", "0" }, 0, "--check-worker needs a whole number from 1 to 1000000, not '0'.")]
+    [InlineData(new[] { "--check-worker", "-4" }, 0, "--check-worker needs a whole number from 1 to 1000000, not '-4'.")]
+    [InlineData(new[] { "--check-worker", "two" }, 0, "--check-worker needs a whole number from 1 to 1000000, not 'two'.")]
+    [InlineData(new[] { "--check-worker" }, 0, "--check-worker needs a value.")]
+    [InlineData(new[] { "--level", "1000001" }, 0, "--level needs a whole number from 1 to 1000000, not '1000001'.")]
+    public void LevelNumbers_ShouldBeWholeNumbersWithinTheSavedLevelsRange(string[] args, int level, string? error)
+    {
+        var options = CommandLine.Parse(args, out string? problem);
+
+        if (error is null)
+        {
+            Assert.Equal(level, options!.CheckWorker);
+            return;
+        }
+        Assert.Null(options);
+        Assert.StartsWith(error, problem, StringComparison.Ordinal);
+    }
 }

@@ -14,4 +14,25 @@ public enum CheckBot
 
     /// <summary>Starts and never steers: it should never complete a level.</summary>
     Idle = 3,
+
+    /// <summary>Holds the left key from the start to the end: a level from 2 on must not be won so lazily.</summary>
+    HoldLeft = 4,
+
+    /// <summary>Holds the right key from the start to the end: a level from 2 on must not be won so lazily.</summary>
+    HoldRight = 5,
+
+    /// <summary>Presses one key once and never again; swept over when and how long, it must not win a level from 2 on.</summary>
+    OneTap = 6,
+
+    /// <summary>
+    /// A keyboard player going for SMART who sees about a second of track ahead and reacts a quarter of a second
+    /// late: every level must be completable by it.
+    /// </summary>
+    PlayerSmart = 7,
+
+    /// <summary>The same player going for POP: every level must be completable by it too.</summary>
+    PlayerPop = 8,
+
+    /// <summary>Holds keys at random, a seeded run each: the share it completes measures how hard a level is.</summary>
+    RandomSteering = 9,
 }

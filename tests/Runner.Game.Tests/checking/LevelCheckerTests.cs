@@ -5,83 +5,91 @@ namespace Runner.Game.Tests.Checking;
 
 public class LevelCheckerTests
 {
+    // Coarse, so that a fixture's sweep plays in a second or two; the fixtures' lanes are wide enough for it.
+    private static readonly CheckOptions Quick = new() { OneTap = TapGrid.FromSeconds(0.5f, 3f, 0.2f, 1.0f, 0.4f), RandomRuns = 0 };
+
     [Fact]
     public void ShippedLevels_ShouldAllBeCompletable_FailableFromLevel2_AndNeverWonIdle()
     {
-        var runs = LevelChecker.Run(new GameSceneOptions().AssetsDirectory, LevelChecker.ShippedLevels);
+        var reports = LevelChecker.Run(new GameSceneOptions().AssetsDirectory, LevelChecker.ShippedLevels, CheckOptions.LineBotsOnly);
+        var runs = reports.SelectMany(static r => r.Runs).ToList();
 
-        Assert.Empty(LevelChecker.Problems(runs));
+        Assert.Empty(LevelChecker.Problems(reports));
+        Assert.Equal(LevelChecker.ShippedLevels.Count * 4, runs.Count);
         Assert.All(runs.Where(r => r.Bot is CheckBot.Smart or CheckBot.Pop), r => Assert.True(r.Completed, $"level {r.Level} {r.Bot}"));
         Assert.All(runs.Where(r => r.Bot == CheckBot.Bad && r.Level >= 2), r => Assert.True(r.Failed, $"level {r.Level}"));
         Assert.All(runs.Where(r => r.Bot == CheckBot.Idle), r => Assert.False(r.Completed, $"level {r.Level}"));
         // The score gates before the finish pay off for a runner who takes the coins.
         Assert.All(runs.Where(r => r.Completed), r => Assert.True(r.Score > r.Coins * 5, $"level {r.Level} {r.Bot}: score {r.Score}"));
-        Assert.Contains("completed", LevelChecker.Format(runs), StringComparison.Ordinal);
+        Assert.Contains("completed", LevelChecker.Format(reports), StringComparison.Ordinal);
     }
 
     [Theory]
-    // nothing in the runner's way: the idle runner wins it
-    [InlineData("""{ "tag": "Pop Items", "x": 0.25, "z": 30.0 }""", "is completed by a runner nobody steers")]
-    // a wall of the other kind's items over the whole width right after the kind gate: no bot gets through
-    [InlineData("""
-        { "tag": "Pop Items", "x": -5.0, "z": 30.0 }, { "tag": "Pop Items", "x": -4.0, "z": 30.0 }, { "tag": "Pop Items", "x": -3.0, "z": 30.0 },
-        { "tag": "Pop Items", "x": -2.0, "z": 30.0 }, { "tag": "Pop Items", "x": -1.0, "z": 30.0 }, { "tag": "Pop Items", "x": 0.0, "z": 30.0 },
-        { "tag": "Pop Items", "x": 1.0, "z": 30.0 }
-        """, "cannot be completed as SMART")]
-    public void BadLevel_ShouldBeReported(string items, string problem)
+    [InlineData(CheckFixtures.Empty, "is completed by a runner nobody steers")]
+    [InlineData(CheckFixtures.PopWall, "cannot be completed as SMART")]
+    public void BadLevel_ShouldBeReported_ByTheBotsThatFollowALine(string items, string problem)
     {
-        string assets = CopyAssets();
-        try
-        {
-            File.WriteAllText(Path.Combine(assets, "levels", "Level2.json"), $$"""
-                {
-                  "lives": 1,
-                  "runner": { "speedForward": 8, "speedHorizontal": 0.022, "skinRotation": 25 },
-                  "values": { "smartValue": 1, "smartMoreValue": 2, "popValue": 1, "popMoreValue": 2,
-                    "popPortalValue": 3, "smartPortalValue": 3, "valueForTransformations": [5, 5, 10], "valueFail": 0 },
-                  "track": { "finish": 50, "items": [ {{items}} ],
-                    "portalRows": [ { "z": 12, "kind": "kind", "gates": [
-                      { "tag": "Smart Portal", "from": -5.4, "to": -0.6 }, { "tag": "Pop Portal", "from": -0.6, "to": 1.55 } ] } ] }
-                }
-                """);
+        using var fixture = new CheckFixtures(items);
 
-            var runs = LevelChecker.Run(assets, [2]);
+        var reports = LevelChecker.Run(fixture.Assets, [CheckFixtures.Level], CheckOptions.LineBotsOnly);
 
-            Assert.Contains(LevelChecker.Problems(runs), p => p.StartsWith("Level 2 ", StringComparison.Ordinal) && p.Contains(problem, StringComparison.Ordinal));
-        }
-        finally
-        {
-            Directory.Delete(assets, recursive: true);
-        }
+        Assert.Contains(LevelChecker.Problems(reports), p => p.StartsWith("Level 2 ", StringComparison.Ordinal) && p.Contains(problem, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    // One press aside, either way, and the track is clear: a tap wins, and so does holding either key.
+    [InlineData(CheckFixtures.OneDodge, new[] { "is won by a single tap", "is won by holding left", "is won by holding right" },
+        new[] { "cannot be completed" })]
+    // Steering twice is the least it takes: no held key or single tap wins, while players of both kinds complete it.
+    [InlineData(CheckFixtures.TwoDodges, new string[0], new[] { "is won", "cannot be completed by a player", "nobody steers" })]
+    // Nothing gets a SMART runner through: no player going for SMART completes it.
+    [InlineData(CheckFixtures.PopWall, new[] { "cannot be completed by a player going for SMART" }, new string[0])]
+    public void LazyWinsAndPlayers_ShouldBeJudged(string items, string[] expected, string[] unexpected)
+    {
+        using var fixture = new CheckFixtures(items);
+
+        var reports = LevelChecker.Run(fixture.Assets, [CheckFixtures.Level], Quick);
+        var problems = LevelChecker.Problems(reports);
+
+        foreach (string p in expected) Assert.Contains(problems, q => q.Contains(p, StringComparison.Ordinal));
+        foreach (string p in unexpected) Assert.DoesNotContain(problems, q => q.Contains(p, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void LazyWins_ShouldBeAllowedOnLevel1_WhichTeaches()
+    {
+        using var fixture = new CheckFixtures(CheckFixtures.OneDodge);
+        var report = LevelChecker.CheckLevel(fixture.Assets, CheckFixtures.Level, Quick) with { Level = 1 };
+
+        Assert.True(report.OneTap!.Won > 0);
+        Assert.True(report.RunOf(CheckBot.HoldLeft)!.Completed);
+        Assert.Empty(LevelChecker.Problems([report]));
+    }
+
+    [Fact]
+    public void Table_ShouldShowEachBotsResult_AndTheFirstWinningTap()
+    {
+        using var fixture = new CheckFixtures(CheckFixtures.OneDodge);
+
+        var reports = LevelChecker.Run(fixture.Assets, [CheckFixtures.Level], Quick with { RandomRuns = 4 });
+        string table = LevelChecker.Format(reports);
+
+        Assert.Contains("hold-left", table, StringComparison.Ordinal);
+        Assert.Contains("player-smart", table, StringComparison.Ordinal);
+        Assert.Contains($"of {Quick.OneTap!.Count} won, first left at 0.0 s for 0.2 s", table, StringComparison.Ordinal);
+        Assert.Matches(@"\n    2 .* completed .*%", table);
     }
 
     [Fact]
     public void UnloadableLevel_ShouldBeReported_AsAProblem()
     {
-        string assets = CopyAssets();
-        try
-        {
-            File.WriteAllText(Path.Combine(assets, "levels", "Level3.json"), "{ not json");
+        using var fixture = new CheckFixtures(CheckFixtures.Empty);
+        File.WriteAllText(Path.Combine(fixture.Assets, "levels", "Level3.json"), "{ not json");
 
-            var runs = LevelChecker.Run(assets, [3]);
+        var reports = LevelChecker.Run(fixture.Assets, [3], CheckOptions.Full);
 
-            Assert.All(runs, r => Assert.False(r.Loaded));
-            Assert.Contains(LevelChecker.Problems(runs), p => p.StartsWith("Level 3 cannot be loaded", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Directory.Delete(assets, recursive: true);
-        }
-    }
-
-    private static string CopyAssets()
-    {
-        string from = new GameSceneOptions().AssetsDirectory;
-        string to = GameTestHost.NewTempFolder();
-        foreach (string dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(dir.Replace(from, to, StringComparison.Ordinal));
-        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, file.Replace(from, to, StringComparison.Ordinal));
-        return to;
+        Assert.All(reports.SelectMany(static r => r.Runs), r => Assert.False(r.Loaded));
+        Assert.Null(reports[0].OneTap);
+        Assert.Contains(LevelChecker.Problems(reports), p => p.StartsWith("Level 3 cannot be loaded", StringComparison.Ordinal));
     }
 }
