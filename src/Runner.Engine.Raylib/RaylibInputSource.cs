@@ -24,5 +24,20 @@ public sealed class RaylibInputSource : IInputSource
             var key = keys[i];
             state.SetKey((KeyCode)i, focused && key != KeyboardKey.Null && RL.IsKeyDown(key));
         }
+        ReadPressedKeys(state, focused);
+    }
+
+    /// <summary>
+    /// Raylib reads the window's events once a frame and keeps only where each key ended up, so a key pressed and
+    /// let go between two frames is not down when asked. Its queue of keys that went down since then still holds
+    /// it. The queue is emptied on every poll, so a press made without the focus does not come back with it.
+    /// </summary>
+    private static void ReadPressedKeys(RawInputState state, bool focused)
+    {
+        int pressed;
+        while ((pressed = RL.GetKeyPressed()) != 0)
+        {
+            if (focused) state.MarkKeyPressed(RaylibKeyMap.CodeOf(pressed));
+        }
     }
 }

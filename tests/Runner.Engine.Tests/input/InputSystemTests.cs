@@ -144,6 +144,111 @@ public sealed class InputSystemTests
         Assert.False(Input.GetKeyUp(KeyCode.Left));
     }
 
+    public static TheoryData<string[], string[]> KeyTaps() => new()
+    {
+        // What happens to the key before each frame ("tap": down and up again; "." nothing), and what each frame
+        // reads: H held, D went down, U came up.
+        { ["tap", ".", "."], ["HD-", "--U", "---"] },
+        // A tap a frame for two frames: held throughout, and each one a press of its own.
+        { ["tap", "tap", "."], ["HD-", "HD-", "--U"] },
+        // Let go and pressed again between two frames while held: a new press, never up in between.
+        { ["hold", "release hold", "."], ["HD-", "HD-", "H--"] },
+        // Let go, tapped and let go again between two frames: a new press, held one more frame.
+        { ["hold", "release tap", "."], ["HD-", "HD-", "--U"] },
+        // A tap, then a hold from the next gap on.
+        { ["tap", "hold", "release"], ["HD-", "HD-", "--U"] },
+        // Held across frames with no tap: one press only.
+        { ["hold", ".", "release", "."], ["HD-", "H--", "--U", "---"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyTaps))]
+    public void Key_ShouldBeHeldForTheNextFrame_WhenItWentDownAndUpBetweenFrames(string[] gaps, string[] frames)
+    {
+        for (int i = 0; i < gaps.Length; i++)
+        {
+            foreach (var step in gaps[i].Split(' '))
+            {
+                switch (step)
+                {
+                    case "tap": _source.TapKey(KeyCode.Right); break;
+                    case "hold": _source.HoldKey(KeyCode.Right); break;
+                    case "release": _source.ReleaseKey(KeyCode.Right); break;
+                }
+            }
+            Frame();
+            string seen = (Input.GetKey(KeyCode.Right) ? "H" : "-") + (Input.GetKeyDown(KeyCode.Right) ? "D" : "-")
+                + (Input.GetKeyUp(KeyCode.Right) ? "U" : "-");
+            Assert.True(frames[i] == seen, $"frame {i + 1}: expected {frames[i]}, read {seen}");
+            Assert.False(Input.GetKey(KeyCode.Left));
+        }
+    }
+
+    [Fact]
+    public void Click_ShouldBeginATouchAndEndItOnTheNextFrame_WhenTheButtonWentDownAndUpBetweenFrames()
+    {
+        _source.Tap(new Vector2(100, 200));
+        var began = Frame();
+        Assert.Equal(TouchPhase.Began, began.Phase);
+        Assert.Equal(new Vector2(100, 760), began.Position);
+        Assert.True(Input.GetMouseButtonDown(0));
+        Assert.True(Input.GetMouseButton(0));
+
+        var ended = Frame();
+        Assert.Equal(TouchPhase.Ended, ended.Phase);
+        Assert.True(Input.GetMouseButtonUp(0));
+        Assert.False(Input.GetMouseButton(0));
+
+        Frame();
+        Assert.Equal(0, Input.TouchCount);
+        Assert.False(Input.GetMouseButtonUp(0));
+    }
+
+    [Fact]
+    public void Click_ShouldNotBegin_WhenTheSamePollCancelsIt()
+    {
+        _source.Tap(new Vector2(5, 5));
+        _source.Cancel();
+        Frame();
+        Assert.Equal(0, Input.TouchCount);
+        Assert.False(Input.GetMouseButton(0));
+    }
+
+    [Fact]
+    public void Click_ShouldBeginATouch_WhenTheButtonHeldThroughACancelIsLetGoAndClickedBetweenFrames()
+    {
+        _source.Press(new Vector2(50, 50));
+        Frame();
+        _source.Cancel();
+        Assert.Equal(TouchPhase.Canceled, Frame().Phase);
+        Frame();
+        Assert.Equal(0, Input.TouchCount);
+
+        // Let go, then a click quicker than a frame: the button is free again, and the click counts.
+        _source.Release();
+        _source.Tap(new Vector2(60, 60));
+        Assert.Equal(TouchPhase.Began, Frame().Phase);
+        Assert.Equal(TouchPhase.Ended, Frame().Phase);
+    }
+
+    [Fact]
+    public void Presses_ShouldBeNewsOfOnePoll_WhenTheSourceReportsThemOnceAndNeverClearsThem()
+    {
+        var source = new PressOnceSource();
+        _host.Engine.InputSource = source;
+        source.PressNext = true;
+        Frame();
+        Assert.True(Input.GetKeyDown(KeyCode.Enter));
+        Assert.Equal(TouchPhase.Began, Input.GetTouch(0).Phase);
+
+        Frame();
+        Assert.True(Input.GetKeyUp(KeyCode.Enter));
+        Assert.Equal(TouchPhase.Ended, Input.GetTouch(0).Phase);
+        Frame();
+        Assert.False(Input.GetKey(KeyCode.Enter));
+        Assert.Equal(0, Input.TouchCount);
+    }
+
     [Theory]
     [InlineData(KeyCode.None)]
     [InlineData(KeyCode.Count)]
@@ -274,6 +379,20 @@ public sealed class InputSystemTests
             if (!CancelNext) return;
             state.PointerCanceled = true;
             CancelNext = false;
+        }
+    }
+
+    /// <summary>A backend that reports one tap of Enter and of the pointer, and leaves the raw state alone after.</summary>
+    private sealed class PressOnceSource : IInputSource
+    {
+        public bool PressNext { get; set; }
+
+        public void Poll(RawInputState state)
+        {
+            if (!PressNext) return;
+            state.MarkKeyPressed(KeyCode.Enter);
+            state.PointerPressed = true;
+            PressNext = false;
         }
     }
 
