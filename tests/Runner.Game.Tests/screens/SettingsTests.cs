@@ -2,6 +2,7 @@ using System.Numerics;
 using Runner.Engine.Platform;
 using Runner.Engine.Ui;
 using Runner.Engine.Core;
+using Runner.Engine.Input;
 using Runner.Game.Localization;
 using Runner.Game.Scenes.Interface;
 using Runner.Game.Screens;
@@ -107,6 +108,28 @@ public sealed class SettingsTests
 
         Assert.False(f.Ui.Settings.IsOpen);
         Assert.False(f.Ui.Settings.BlackBackground.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("click")]
+    [InlineData("Enter")]
+    [InlineData("Space")]
+    public void GearTappedQuickerThanAFrame_ShouldOpenTheMenu_AsAHeldPressDoes(string how)
+    {
+        using var f = MenuOnStartScreen();
+        var gear = f.Ui.SettingsButton;
+        f.Engine.Events.SetSelectedGameObject(gear.SceneObject);
+        var rect = gear.GetComponent<RectTransform>()!;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var middle = (corners[0] + corners[2]) * 0.5f;
+
+        // Down and up again before the next frame.
+        if (how == "click") f.Pointer.Tap(new Vector2(middle.X, f.Engine.Screen.Height - middle.Y));
+        else f.Pointer.TapKey(how == "Enter" ? KeyCode.Enter : KeyCode.Space);
+        f.Step(2);
+
+        Assert.True(f.Ui.Settings.IsOpen);
     }
 
     public static TheoryData<string, string, string, bool, int> Toggles() => new()
