@@ -61,8 +61,8 @@ internal sealed unsafe partial class X11ClickWatcher : IDisposable
         {
             XNextEvent(_display, &e);
             var cookie = (XGenericEventCookie*)&e;
-            if (cookie->Type != GenericEvent || cookie->Extension != _opcode || XGetEventData(_display, cookie) == 0) continue;
-            if (cookie->EvType == RawButtonPress && IsLeft(((XIRawEvent*)cookie->Data)->Detail)) pressed = true;
+            if (cookie->Head.Type != GenericEvent || cookie->Head.Extension != _opcode || XGetEventData(_display, cookie) == 0) continue;
+            if (cookie->Head.EvType == RawButtonPress && IsLeft(((XIRawEvent*)cookie->Data)->Detail)) pressed = true;
             XFreeEventData(_display, cookie);
         }
         return pressed;
@@ -109,8 +109,9 @@ internal sealed unsafe partial class X11ClickWatcher : IDisposable
         private fixed long _pad[24];
     }
 
+    /// <summary>What every extension's event starts with.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    private struct XGenericEventCookie
+    private struct XGenericEventHead
     {
         public int Type;
         public nuint Serial;
@@ -118,20 +119,21 @@ internal sealed unsafe partial class X11ClickWatcher : IDisposable
         public nint Display;
         public int Extension;
         public int EvType;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XGenericEventCookie
+    {
+        public XGenericEventHead Head;
         public uint Cookie;
         public void* Data;
     }
 
-    /// <summary>The head of a raw event, as far as the button.</summary>
+    /// <summary>The start of a raw event, as far as the button.</summary>
     [StructLayout(LayoutKind.Sequential)]
     private struct XIRawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public nint Display;
-        public int Extension;
-        public int EvType;
+        public XGenericEventHead Head;
         public nuint Time;
         public int DeviceId;
         public int SourceId;

@@ -15,6 +15,13 @@ public sealed class InputSystemTests
 
     private InputSystem Input => _host.Engine.Input;
 
+    private OnceSource UseOnceSource()
+    {
+        var source = new OnceSource();
+        _host.Engine.InputSource = source;
+        return source;
+    }
+
     private Touch Frame()
     {
         _host.Step();
@@ -53,8 +60,10 @@ public sealed class InputSystemTests
         Assert.Equal(0, Input.TouchCount);
     }
 
-    [Fact]
-    public void Touch_ShouldBeCanceledOnceAndNotRestart_UntilButtonIsReleasedAndPressedAgain()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Touch_ShouldBeCanceledOnceAndNotRestart_UntilButtonIsReleasedAndPressedAgain(bool clickedBetweenFrames)
     {
         _source.Press(new Vector2(50, 50));
         Frame();
@@ -66,6 +75,14 @@ public sealed class InputSystemTests
         Assert.True(Input.GetMouseButton(0));
 
         _source.Release();
+        if (clickedBetweenFrames)
+        {
+            // Let go and clicked again quicker than a frame: the button is free again, and the click counts.
+            _source.Tap(new Vector2(60, 60));
+            Assert.Equal(TouchPhase.Began, Frame().Phase);
+            Assert.Equal(TouchPhase.Ended, Frame().Phase);
+            return;
+        }
         Frame();
         Assert.Equal(0, Input.TouchCount);
         _source.Press();
@@ -75,8 +92,7 @@ public sealed class InputSystemTests
     [Fact]
     public void Cancel_ShouldCountForOnePollOnly_WhenSourceRaisesItOnceAndNeverClearsIt()
     {
-        var source = new CancelOnceSource();
-        _host.Engine.InputSource = source;
+        var source = UseOnceSource();
         source.Down = true;
         Frame();
         source.CancelNext = true;
@@ -88,13 +104,18 @@ public sealed class InputSystemTests
         Assert.Equal(TouchPhase.Stationary, Frame().Phase);
     }
 
-    [Fact]
-    public void Touch_ShouldNotBegin_WhenPressAndCancelArriveTogether()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Touch_ShouldNotBegin_WhenPressAndCancelArriveTogether(bool letGoAgain)
     {
-        _source.Press(new Vector2(5, 5));
+        // Held on, or a click quicker than a frame: either way the same poll takes it away.
+        if (letGoAgain) _source.Tap(new Vector2(5, 5));
+        else _source.Press(new Vector2(5, 5));
         _source.Cancel();
         Frame();
         Assert.Equal(0, Input.TouchCount);
+        Assert.Equal(letGoAgain, !Input.GetMouseButton(0));
         Frame();
         Assert.Equal(0, Input.TouchCount);
     }
@@ -205,37 +226,9 @@ public sealed class InputSystemTests
     }
 
     [Fact]
-    public void Click_ShouldNotBegin_WhenTheSamePollCancelsIt()
-    {
-        _source.Tap(new Vector2(5, 5));
-        _source.Cancel();
-        Frame();
-        Assert.Equal(0, Input.TouchCount);
-        Assert.False(Input.GetMouseButton(0));
-    }
-
-    [Fact]
-    public void Click_ShouldBeginATouch_WhenTheButtonHeldThroughACancelIsLetGoAndClickedBetweenFrames()
-    {
-        _source.Press(new Vector2(50, 50));
-        Frame();
-        _source.Cancel();
-        Assert.Equal(TouchPhase.Canceled, Frame().Phase);
-        Frame();
-        Assert.Equal(0, Input.TouchCount);
-
-        // Let go, then a click quicker than a frame: the button is free again, and the click counts.
-        _source.Release();
-        _source.Tap(new Vector2(60, 60));
-        Assert.Equal(TouchPhase.Began, Frame().Phase);
-        Assert.Equal(TouchPhase.Ended, Frame().Phase);
-    }
-
-    [Fact]
     public void Presses_ShouldBeNewsOfOnePoll_WhenTheSourceReportsThemOnceAndNeverClearsThem()
     {
-        var source = new PressOnceSource();
-        _host.Engine.InputSource = source;
+        var source = UseOnceSource();
         source.PressNext = true;
         Frame();
         Assert.True(Input.GetKeyDown(KeyCode.Enter));
@@ -366,35 +359,32 @@ public sealed class InputSystemTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    /// <summary>A backend that raises a cancel once and leaves the flag alone otherwise.</summary>
-    private sealed class CancelOnceSource : IInputSource
+    /// <summary>
+    /// A backend that raises a cancel or a tap once and leaves those flags alone otherwise, as a careless one might.
+    /// </summary>
+    private sealed class OnceSource : IInputSource
     {
         public bool Down { get; set; }
 
         public bool CancelNext { get; set; }
 
-        public void Poll(RawInputState state)
-        {
-            state.PointerDown = Down;
-            if (!CancelNext) return;
-            state.PointerCanceled = true;
-            CancelNext = false;
-        }
-    }
-
-    /// <summary>A backend that reports one tap of Enter and of the pointer, and leaves the raw state alone after.</summary>
-    private sealed class PressOnceSource : IInputSource
-    {
         public bool PressNext { get; set; }
 
         public void Poll(RawInputState state)
         {
-            if (!PressNext) return;
-            state.MarkKeyPressed(KeyCode.Enter);
-            state.PointerPressed = true;
+            state.PointerDown = Down;
+            if (CancelNext) state.PointerCanceled = true;
+            if (PressNext)
+            {
+                state.MarkKeyPressed(KeyCode.Enter);
+                state.PointerPressed = true;
+            }
+            CancelNext = false;
             PressNext = false;
         }
     }
+
+
 
     [Fact]
     public void Focus_ShouldFollowTheSource_AndCountAsHeldWithoutOne()
