@@ -182,6 +182,7 @@ public sealed partial class RaylibHost : IDisposable
         try
         {
             Renderer.Dispose();
+            Input.Dispose();
             _audio?.Close();
             RL.CloseWindow();
         }

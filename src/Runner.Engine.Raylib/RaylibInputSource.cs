@@ -5,8 +5,11 @@ using RL = Raylib_cs.Raylib;
 namespace Runner.Engine.Raylib;
 
 /// <summary>Reads the mouse (the left button is the touch) and the keyboard of the Raylib window.</summary>
-public sealed class RaylibInputSource : IInputSource
+public sealed class RaylibInputSource : IInputSource, IDisposable
 {
+    private X11ClickWatcher? _clicks;
+    private bool _clicksOpened;
+
     public void Poll(RawInputState state)
     {
         ArgumentNullException.ThrowIfNull(state);
@@ -17,12 +20,52 @@ public sealed class RaylibInputSource : IInputSource
         state.Focused = focused;
         state.PointerPosition = RL.GetMousePosition();
         state.PointerDown = focused && RL.IsMouseButtonDown(MouseButton.Left);
+        ReadPressedButton(state, focused);
 
         var keys = RaylibKeyMap.Keys;
         for (int i = 1; i < keys.Length; i++)
         {
             var key = keys[i];
             state.SetKey((KeyCode)i, focused && key != KeyboardKey.Null && RL.IsKeyDown(key));
+        }
+        ReadPressedKeys(state, focused);
+    }
+
+    public void Dispose()
+    {
+        _clicks?.Dispose();
+        _clicks = null;
+    }
+
+    /// <summary>
+    /// Raylib keeps no record of the button's presses, only where it ended up; the display's own events do (where
+    /// there is one to ask). A press counts while the window has the focus and the pointer is over it, since the
+    /// display reports the presses made anywhere on it.
+    /// </summary>
+    private void ReadPressedButton(RawInputState state, bool focused)
+    {
+        if (!_clicksOpened)
+        {
+            // Opened at the first poll, once the window is there to be clicked.
+            _clicksOpened = true;
+            _clicks = X11ClickWatcher.Open();
+        }
+        if (_clicks is null) return;
+        bool pressed = _clicks.TakeLeftPress();
+        if (pressed && focused && RL.IsCursorOnScreen()) state.PointerPressed = true;
+    }
+
+    /// <summary>
+    /// Raylib reads the window's events once a frame and keeps only where each key ended up, so a key pressed and
+    /// let go between two frames is not down when asked. Its queue of keys that went down since then still holds
+    /// it. The queue is emptied on every poll, so a press made without the focus does not come back with it.
+    /// </summary>
+    private static void ReadPressedKeys(RawInputState state, bool focused)
+    {
+        int pressed;
+        while ((pressed = RL.GetKeyPressed()) != 0)
+        {
+            if (focused) state.MarkKeyPressed(RaylibKeyMap.CodeOf(pressed));
         }
     }
 }

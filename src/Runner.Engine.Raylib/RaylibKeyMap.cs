@@ -9,6 +9,16 @@ internal static class RaylibKeyMap
     /// <summary>Indexed by <see cref="KeyCode"/>; <see cref="KeyboardKey.Null"/> where there is no key.</summary>
     public static readonly KeyboardKey[] Keys = Build();
 
+    // Raylib's key numbers stay below this (the last is the menu key, 348).
+    private const int RaylibKeyLimit = 512;
+
+    /// <summary>The engine's key for each Raylib key number; <see cref="KeyCode.None"/> where the engine has none.</summary>
+    private static readonly KeyCode[] Codes = Invert(Keys);
+
+    /// <summary>The engine's key for a Raylib key number, <see cref="KeyCode.None"/> when the engine does not know it.</summary>
+    public static KeyCode CodeOf(int raylibKey) =>
+        raylibKey > 0 && raylibKey < Codes.Length ? Codes[raylibKey] : KeyCode.None;
+
     private static KeyboardKey[] Build()
     {
         var map = new KeyboardKey[(int)KeyCode.Count];
@@ -34,6 +44,17 @@ internal static class RaylibKeyMap
         Set(map, KeyCode.LeftAlt, KeyboardKey.LeftAlt);
         Set(map, KeyCode.RightAlt, KeyboardKey.RightAlt);
         return map;
+    }
+
+    private static KeyCode[] Invert(KeyboardKey[] keys)
+    {
+        var codes = new KeyCode[RaylibKeyLimit];
+        for (int i = 1; i < keys.Length; i++)
+        {
+            int key = (int)keys[i];
+            if (key > 0 && key < codes.Length) codes[key] = (KeyCode)i;
+        }
+        return codes;
     }
 
     private static void Set(KeyboardKey[] map, KeyCode code, KeyboardKey key) => map[(int)code] = key;

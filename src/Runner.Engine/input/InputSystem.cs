@@ -8,6 +8,8 @@ namespace Runner.Engine.Input;
 /// Touches and keys of this frame. Once per frame, at the input step, the engine's input source is polled and
 /// the frame's touch phases and key edges are derived from what it reported and what the previous frame saw.
 /// On the desktop the left mouse button is touch 0.
+/// A key or button that went down and up again between two polls counts as held for the frame after and let go
+/// the frame after that, so a tap shorter than a frame steers and presses as a held one does.
 /// </summary>
 public sealed class InputSystem
 {
@@ -15,6 +17,7 @@ public sealed class InputSystem
     private readonly RawInputState _raw = new();
     private readonly bool[] _keys = new bool[(int)KeyCode.Count];
     private readonly bool[] _previousKeys = new bool[(int)KeyCode.Count];
+    private readonly bool[] _pressedKeys = new bool[(int)KeyCode.Count];
     private Vector2 _pointerWindow;
     private bool _pointerDown;
     private bool _previousPointerDown;
@@ -61,8 +64,11 @@ public sealed class InputSystem
     /// <summary>Whether the key is held.</summary>
     public bool GetKey(KeyCode key) => IsKnown(key) && _keys[(int)key];
 
-    /// <summary>Whether the key went down this frame.</summary>
-    public bool GetKeyDown(KeyCode key) => IsKnown(key) && _keys[(int)key] && !_previousKeys[(int)key];
+    /// <summary>
+    /// Whether the key went down this frame. A key let go and pressed again between two frames goes down again
+    /// without coming up in between.
+    /// </summary>
+    public bool GetKeyDown(KeyCode key) => IsKnown(key) && _pressedKeys[(int)key];
 
     /// <summary>Whether the key came up this frame.</summary>
     public bool GetKeyUp(KeyCode key) => IsKnown(key) && !_keys[(int)key] && _previousKeys[(int)key];
@@ -76,8 +82,9 @@ public sealed class InputSystem
 
     private void PollSource()
     {
-        // A cancel is news of this poll only; a source that is still cancelling says so again.
+        // A cancel and the presses are news of this poll only; a source that is still cancelling says so again.
         _raw.PointerCanceled = false;
+        _raw.ClearPresses();
         var source = _engine.InputSource;
         if (source is null)
         {
@@ -95,7 +102,13 @@ public sealed class InputSystem
     private void ReadKeys()
     {
         Array.Copy(_keys, _previousKeys, _keys.Length);
-        for (int i = 1; i < _keys.Length; i++) _keys[i] = _raw.IsKeyDown((KeyCode)i);
+        for (int i = 1; i < _keys.Length; i++)
+        {
+            var key = (KeyCode)i;
+            bool tapped = _raw.WasKeyPressed(key);
+            _keys[i] = _raw.IsKeyDown(key) || tapped;
+            _pressedKeys[i] = tapped || (_keys[i] && !_previousKeys[i]);
+        }
     }
 
     private void ReadPointer()
@@ -104,7 +117,11 @@ public sealed class InputSystem
         var reported = _raw.PointerPosition;
         if (float.IsFinite(reported.X) && float.IsFinite(reported.Y)) _pointerWindow = reported;
         _previousPointerDown = _pointerDown;
-        _pointerDown = _raw.PointerDown;
+        // A press that the same poll takes away is not a click.
+        bool pressed = _raw.PointerPressed && !_raw.PointerCanceled;
+        _pointerDown = _raw.PointerDown || pressed;
+        // A button that was let go, or went down again, since a cancel may start a touch.
+        if (!_raw.PointerDown || pressed) _waitForRelease = false;
 
         // Window rows grow downwards, so the y movement flips sign.
         var delta = new Vector2(_pointerWindow.X - previous.X, previous.Y - _pointerWindow.Y);
@@ -139,7 +156,6 @@ public sealed class InputSystem
 
     private void BeginTouchIfPressed()
     {
-        if (!_pointerDown) _waitForRelease = false;
         if (_pointerDown && !_waitForRelease && !_raw.PointerCanceled)
         {
             _fingerDown = true;

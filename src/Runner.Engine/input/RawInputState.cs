@@ -6,6 +6,7 @@ namespace Runner.Engine.Input;
 public sealed class RawInputState
 {
     private readonly bool[] _keys = new bool[(int)KeyCode.Count];
+    private readonly bool[] _pressed = new bool[(int)KeyCode.Count];
 
     /// <summary>Pointer position in window pixels, origin at the top left, y down (as windows report it).</summary>
     public Vector2 PointerPosition { get; set; }
@@ -13,18 +14,51 @@ public sealed class RawInputState
     /// <summary>Left mouse button (or the first finger) held.</summary>
     public bool PointerDown { get; set; }
 
+    /// <summary>
+    /// The pointer went down since the previous poll, whether or not it is still down: a click shorter than a frame
+    /// leaves only this behind. The engine clears it before each poll.
+    /// </summary>
+    public bool PointerPressed { get; set; }
+
     /// <summary>The window lost focus or the pointer was taken away: an ongoing touch is cancelled.</summary>
     public bool PointerCanceled { get; set; }
 
     /// <summary>The window has the keyboard focus; a source that has no window leaves it true.</summary>
     public bool Focused { get; set; } = true;
 
-    public bool IsKeyDown(KeyCode key) => key > KeyCode.None && key < KeyCode.Count && _keys[(int)key];
+    /// <summary>Whether the key is down as the poll sees it.</summary>
+    public bool IsKeyDown(KeyCode key) => IsKnown(key) && _keys[(int)key];
 
     public void SetKey(KeyCode key, bool down)
     {
-        if (key > KeyCode.None && key < KeyCode.Count) _keys[(int)key] = down;
+        if (IsKnown(key)) _keys[(int)key] = down;
     }
 
-    public void ClearKeys() => Array.Clear(_keys);
+    /// <summary>
+    /// Whether the key went down since the previous poll, whether or not it is still down: a tap shorter than a
+    /// frame leaves only this behind.
+    /// </summary>
+    public bool WasKeyPressed(KeyCode key) => IsKnown(key) && _pressed[(int)key];
+
+    /// <summary>Reports that the key went down since the previous poll; the engine clears it before each poll.</summary>
+    public void MarkKeyPressed(KeyCode key)
+    {
+        if (IsKnown(key)) _pressed[(int)key] = true;
+    }
+
+    /// <summary>Lets go of every key, and forgets the presses of this poll.</summary>
+    public void ClearKeys()
+    {
+        Array.Clear(_keys);
+        Array.Clear(_pressed);
+    }
+
+    /// <summary>Forgets the presses, which are news of one poll only.</summary>
+    internal void ClearPresses()
+    {
+        Array.Clear(_pressed);
+        PointerPressed = false;
+    }
+
+    private static bool IsKnown(KeyCode key) => key > KeyCode.None && key < KeyCode.Count;
 }

@@ -5,18 +5,30 @@ namespace Runner.Engine.Input;
 /// <summary>
 /// An input source driven from code, for tests and the autoplay bot: place the pointer (window pixels, y down,
 /// as a window reports it), press and release it, cancel it, hold and release keys. Each poll reports the
-/// state as it stands, so a press and a release between the same two frames cancel out.
+/// state as it stands and what went down since the poll before, as a window's events do: a press and a release
+/// between the same two frames reach the next frame as a tap.
 /// </summary>
 public sealed class ScriptedInputSource : IInputSource
 {
     private readonly bool[] _keys = new bool[(int)KeyCode.Count];
+    private readonly bool[] _pressedKeys = new bool[(int)KeyCode.Count];
     private bool _cancelPending;
+    private bool _pointerDown;
+    private bool _pointerPressed;
 
     /// <summary>Pointer position in window pixels, origin at the top left, y down.</summary>
     public Vector2 PointerPosition { get; set; }
 
-    /// <summary>Whether the pointer (left button, first finger) is held.</summary>
-    public bool PointerDown { get; set; }
+    /// <summary>Whether the pointer (left button, first finger) is held; pressing it is news for the next poll.</summary>
+    public bool PointerDown
+    {
+        get => _pointerDown;
+        set
+        {
+            if (value && !_pointerDown) _pointerPressed = true;
+            _pointerDown = value;
+        }
+    }
 
     /// <summary>Moves the pointer (window pixels, y down).</summary>
     public void SetPointer(Vector2 windowPosition) => PointerPosition = windowPosition;
@@ -36,6 +48,20 @@ public sealed class ScriptedInputSource : IInputSource
         PointerDown = true;
     }
 
+    /// <summary>Presses and releases the pointer there before the next frame, as a click quicker than a frame.</summary>
+    public void Tap(Vector2 windowPosition)
+    {
+        Press(windowPosition);
+        Release();
+    }
+
+    /// <summary>Presses and releases the key before the next frame, as a tap quicker than a frame.</summary>
+    public void TapKey(KeyCode key)
+    {
+        HoldKey(key);
+        ReleaseKey(key);
+    }
+
     public void Release() => PointerDown = false;
 
     /// <summary>Reports a cancelled pointer at the next poll (as when the window loses focus).</summary>
@@ -47,7 +73,7 @@ public sealed class ScriptedInputSource : IInputSource
 
     public bool IsKeyHeld(KeyCode key) => key > KeyCode.None && key < KeyCode.Count && _keys[(int)key];
 
-    /// <summary>Lets go of the pointer and every key.</summary>
+    /// <summary>Lets go of the pointer and every key; what went down before still reaches the next poll.</summary>
     public void ReleaseAll()
     {
         PointerDown = false;
@@ -58,15 +84,25 @@ public sealed class ScriptedInputSource : IInputSource
     {
         ArgumentNullException.ThrowIfNull(state);
         state.PointerPosition = PointerPosition;
-        state.PointerDown = PointerDown;
+        state.PointerDown = _pointerDown;
+        state.PointerPressed = _pointerPressed;
         state.PointerCanceled = _cancelPending;
         state.Focused = Focused;
         _cancelPending = false;
-        for (int i = 1; i < _keys.Length; i++) state.SetKey((KeyCode)i, _keys[i]);
+        _pointerPressed = false;
+        for (int i = 1; i < _keys.Length; i++)
+        {
+            state.SetKey((KeyCode)i, _keys[i]);
+            if (_pressedKeys[i]) state.MarkKeyPressed((KeyCode)i);
+        }
+        Array.Clear(_pressedKeys);
     }
 
     private void SetKey(KeyCode key, bool down)
     {
-        if (key > KeyCode.None && key < KeyCode.Count) _keys[(int)key] = down;
+        if (key <= KeyCode.None || key >= KeyCode.Count) return;
+        int i = (int)key;
+        if (down && !_keys[i]) _pressedKeys[i] = true;
+        _keys[i] = down;
     }
 }

@@ -15,6 +15,13 @@ public sealed class InputSystemTests
 
     private InputSystem Input => _host.Engine.Input;
 
+    private OnceSource UseOnceSource()
+    {
+        var source = new OnceSource();
+        _host.Engine.InputSource = source;
+        return source;
+    }
+
     private Touch Frame()
     {
         _host.Step();
@@ -53,8 +60,10 @@ public sealed class InputSystemTests
         Assert.Equal(0, Input.TouchCount);
     }
 
-    [Fact]
-    public void Touch_ShouldBeCanceledOnceAndNotRestart_UntilButtonIsReleasedAndPressedAgain()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Touch_ShouldBeCanceledOnceAndNotRestart_UntilButtonIsReleasedAndPressedAgain(bool clickedBetweenFrames)
     {
         _source.Press(new Vector2(50, 50));
         Frame();
@@ -66,6 +75,14 @@ public sealed class InputSystemTests
         Assert.True(Input.GetMouseButton(0));
 
         _source.Release();
+        if (clickedBetweenFrames)
+        {
+            // Let go and clicked again quicker than a frame: the button is free again, and the click counts.
+            _source.Tap(new Vector2(60, 60));
+            Assert.Equal(TouchPhase.Began, Frame().Phase);
+            Assert.Equal(TouchPhase.Ended, Frame().Phase);
+            return;
+        }
         Frame();
         Assert.Equal(0, Input.TouchCount);
         _source.Press();
@@ -75,8 +92,7 @@ public sealed class InputSystemTests
     [Fact]
     public void Cancel_ShouldCountForOnePollOnly_WhenSourceRaisesItOnceAndNeverClearsIt()
     {
-        var source = new CancelOnceSource();
-        _host.Engine.InputSource = source;
+        var source = UseOnceSource();
         source.Down = true;
         Frame();
         source.CancelNext = true;
@@ -88,13 +104,18 @@ public sealed class InputSystemTests
         Assert.Equal(TouchPhase.Stationary, Frame().Phase);
     }
 
-    [Fact]
-    public void Touch_ShouldNotBegin_WhenPressAndCancelArriveTogether()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Touch_ShouldNotBegin_WhenPressAndCancelArriveTogether(bool letGoAgain)
     {
-        _source.Press(new Vector2(5, 5));
+        // Held on, or a click quicker than a frame: either way the same poll takes it away.
+        if (letGoAgain) _source.Tap(new Vector2(5, 5));
+        else _source.Press(new Vector2(5, 5));
         _source.Cancel();
         Frame();
         Assert.Equal(0, Input.TouchCount);
+        Assert.Equal(letGoAgain, !Input.GetMouseButton(0));
         Frame();
         Assert.Equal(0, Input.TouchCount);
     }
@@ -142,6 +163,83 @@ public sealed class InputSystemTests
         Assert.False(Input.GetKey(KeyCode.Left));
         Frame();
         Assert.False(Input.GetKeyUp(KeyCode.Left));
+    }
+
+    public static TheoryData<string[], string[]> KeyTaps() => new()
+    {
+        // What happens to the key before each frame ("tap": down and up again; "." nothing), and what each frame
+        // reads: H held, D went down, U came up.
+        { ["tap", ".", "."], ["HD-", "--U", "---"] },
+        // A tap a frame for two frames: held throughout, and each one a press of its own.
+        { ["tap", "tap", "."], ["HD-", "HD-", "--U"] },
+        // Let go and pressed again between two frames while held: a new press, never up in between.
+        { ["hold", "release hold", "."], ["HD-", "HD-", "H--"] },
+        // Let go, tapped and let go again between two frames: a new press, held one more frame.
+        { ["hold", "release tap", "."], ["HD-", "HD-", "--U"] },
+        // A tap, then a hold from the next gap on.
+        { ["tap", "hold", "release"], ["HD-", "HD-", "--U"] },
+        // Held across frames with no tap: one press only.
+        { ["hold", ".", "release", "."], ["HD-", "H--", "--U", "---"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyTaps))]
+    public void Key_ShouldBeHeldForTheNextFrame_WhenItWentDownAndUpBetweenFrames(string[] gaps, string[] frames)
+    {
+        for (int i = 0; i < gaps.Length; i++)
+        {
+            foreach (var step in gaps[i].Split(' '))
+            {
+                switch (step)
+                {
+                    case "tap": _source.TapKey(KeyCode.Right); break;
+                    case "hold": _source.HoldKey(KeyCode.Right); break;
+                    case "release": _source.ReleaseKey(KeyCode.Right); break;
+                }
+            }
+            Frame();
+            string seen = (Input.GetKey(KeyCode.Right) ? "H" : "-") + (Input.GetKeyDown(KeyCode.Right) ? "D" : "-")
+                + (Input.GetKeyUp(KeyCode.Right) ? "U" : "-");
+            Assert.True(frames[i] == seen, $"frame {i + 1}: expected {frames[i]}, read {seen}");
+            Assert.False(Input.GetKey(KeyCode.Left));
+        }
+    }
+
+    [Fact]
+    public void Click_ShouldBeginATouchAndEndItOnTheNextFrame_WhenTheButtonWentDownAndUpBetweenFrames()
+    {
+        _source.Tap(new Vector2(100, 200));
+        var began = Frame();
+        Assert.Equal(TouchPhase.Began, began.Phase);
+        Assert.Equal(new Vector2(100, 760), began.Position);
+        Assert.True(Input.GetMouseButtonDown(0));
+        Assert.True(Input.GetMouseButton(0));
+
+        var ended = Frame();
+        Assert.Equal(TouchPhase.Ended, ended.Phase);
+        Assert.True(Input.GetMouseButtonUp(0));
+        Assert.False(Input.GetMouseButton(0));
+
+        Frame();
+        Assert.Equal(0, Input.TouchCount);
+        Assert.False(Input.GetMouseButtonUp(0));
+    }
+
+    [Fact]
+    public void Presses_ShouldBeNewsOfOnePoll_WhenTheSourceReportsThemOnceAndNeverClearsThem()
+    {
+        var source = UseOnceSource();
+        source.PressNext = true;
+        Frame();
+        Assert.True(Input.GetKeyDown(KeyCode.Enter));
+        Assert.Equal(TouchPhase.Began, Input.GetTouch(0).Phase);
+
+        Frame();
+        Assert.True(Input.GetKeyUp(KeyCode.Enter));
+        Assert.Equal(TouchPhase.Ended, Input.GetTouch(0).Phase);
+        Frame();
+        Assert.False(Input.GetKey(KeyCode.Enter));
+        Assert.Equal(0, Input.TouchCount);
     }
 
     [Theory]
@@ -261,21 +359,32 @@ public sealed class InputSystemTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    /// <summary>A backend that raises a cancel once and leaves the flag alone otherwise.</summary>
-    private sealed class CancelOnceSource : IInputSource
+    /// <summary>
+    /// A backend that raises a cancel or a tap once and leaves those flags alone otherwise, as a careless one might.
+    /// </summary>
+    private sealed class OnceSource : IInputSource
     {
         public bool Down { get; set; }
 
         public bool CancelNext { get; set; }
 
+        public bool PressNext { get; set; }
+
         public void Poll(RawInputState state)
         {
             state.PointerDown = Down;
-            if (!CancelNext) return;
-            state.PointerCanceled = true;
+            if (CancelNext) state.PointerCanceled = true;
+            if (PressNext)
+            {
+                state.MarkKeyPressed(KeyCode.Enter);
+                state.PointerPressed = true;
+            }
             CancelNext = false;
+            PressNext = false;
         }
     }
+
+
 
     [Fact]
     public void Focus_ShouldFollowTheSource_AndCountAsHeldWithoutOne()

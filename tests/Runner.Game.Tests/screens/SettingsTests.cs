@@ -1,7 +1,10 @@
 using System.Numerics;
 using Runner.Engine.Platform;
 using Runner.Engine.Ui;
+using Runner.Engine.Core;
+using Runner.Engine.Input;
 using Runner.Game.Localization;
+using Runner.Game.Scenes.Interface;
 using Runner.Game.Screens;
 using Runner.Game.Tests.Gameplay;
 using Runner.Game.Tests.Scenes.Interface;
@@ -107,32 +110,79 @@ public sealed class SettingsTests
         Assert.False(f.Ui.Settings.BlackBackground.ActiveSelf);
     }
 
-    public static TheoryData<string, string, string, string, int> Toggles() => new()
+    [Theory]
+    [InlineData("click")]
+    [InlineData("Enter")]
+    [InlineData("Space")]
+    public void GearTappedQuickerThanAFrame_ShouldOpenTheMenu_AsAHeldPressDoes(string how)
     {
-        // Item, its setting's store key, label before and after the tap (the word offers the other state), stored value.
-        { "ChangeSounds", "Settings_WithSound", "SOUND: OFF", "SOUND: ON", 0 },
-        { "ChangeVibration", "Settings_WithVibration", "VIBRATION: OFF", "VIBRATION: ON", 0 },
-        // Shown only while the tutorial is off; its state is the inverse of the setting.
-        { "ReplyTutorial", "Settings_WithTutorial", "TUTORIAL: OFF", "TUTORIAL: ON", 1 },
+        using var f = MenuOnStartScreen();
+        var gear = f.Ui.SettingsButton;
+        f.Engine.Events.SetSelectedGameObject(gear.SceneObject);
+        var rect = gear.GetComponent<RectTransform>()!;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var middle = (corners[0] + corners[2]) * 0.5f;
+
+        // Down and up again before the next frame.
+        if (how == "click") f.Pointer.Tap(new Vector2(middle.X, f.Engine.Screen.Height - middle.Y));
+        else f.Pointer.TapKey(how == "Enter" ? KeyCode.Enter : KeyCode.Space);
+        f.Step(2);
+
+        Assert.True(f.Ui.Settings.IsOpen);
+    }
+
+    public static TheoryData<string, string, string, bool, int> Toggles() => new()
+    {
+        // Item, its setting's store key, its label, whether the setting is on before the tap, the stored value after.
+        { "ChangeSounds", "Settings_WithSound", "SOUND", true, 0 },
+        { "ChangeVibration", "Settings_WithVibration", "VIBRATION", true, 0 },
+        // Shown only while the tutorial is off; its state is the inverse of the setting, its switch is not.
+        { "ReplyTutorial", "Settings_WithTutorial", "TUTORIAL", false, 1 },
     };
 
     [Theory]
     [MemberData(nameof(Toggles))]
-    public void ToggleItem_ShouldChangeAndSaveItsSetting_AndShowItsState(string key, string storeKey, string before,
-        string after, int stored)
+    public void ToggleItem_ShouldChangeAndSaveItsSetting_AndShowTheSettingOnItsSwitch(string key, string storeKey,
+        string label, bool onBefore, int stored)
     {
         using var f = MenuOnStartScreen(tutorialShown: true);
         OpenAndSettle(f);
         var item = Item(f, key);
-        Assert.Equal(before, item.TitleText!.Text);
+        Assert.Equal(label, item.TitleText!.Text);
+        Assert.Equal(onBefore, SwitchShowsOn(item));
 
         f.Click(item);
 
         Assert.Equal(stored, f.Engine.Prefs.GetInt(storeKey, -1));
-        Assert.Equal(after, item.TitleText.Text);
-        bool on = key == "ReplyTutorial" ? !Data.Settings.WithTutorial : stored == 1;
-        Assert.Equal(on, item.State);
-        Assert.Equal(!on, item.ForegroundOpacity!.ActiveSelf);
+        Assert.Equal(stored == 1, SwitchShowsOn(item));
+        // The label names the setting, whatever its state.
+        Assert.Equal(label, item.TitleText.Text);
+        // The item's own state and overlay work as before; the overlay is one of the switch's two looks.
+        bool state = key == "ReplyTutorial" ? !Data.Settings.WithTutorial : stored == 1;
+        Assert.Equal(state, item.State);
+        Assert.Equal(!state, item.ForegroundOpacity!.ActiveSelf);
+        Assert.Equal("Switch", item.ForegroundOpacity.Transform.Parent!.SceneObject.Name);
+
+        f.Click(item);
+        Assert.Equal(onBefore, SwitchShowsOn(item));
+    }
+
+    [Theory]
+    [InlineData("ChangeSounds")]
+    [InlineData("ChangeVibration")]
+    public void ToggleItem_ShouldDimNothing_WhetherItsSettingIsOnOrOff(string key)
+    {
+        using var f = MenuOnStartScreen();
+        OpenAndSettle(f);
+        var item = Item(f, key);
+        for (int tap = 0; tap < 2; tap++)
+        {
+            var dims = item.SceneObject.GetComponentsInChildren<Image>(includeInactive: false)
+                .Where(i => i.Color == InterfaceColors.PressedOverlay).ToArray();
+            Assert.Empty(dims);
+            f.Click(item);
+        }
     }
 
     [Fact]
@@ -324,6 +374,26 @@ public sealed class SettingsTests
         f.StepSeconds(0.7f);
         Assert.True(f.Ui.Settings.IsOpen);
         Assert.False(f.Ui.Settings.IsAnimating);
+    }
+
+    /// <summary>
+    /// What the item's switch shows a player: the look drawn on top (the last one shown), with its knob to the right
+    /// for on and to the left for off; the two must agree.
+    /// </summary>
+    private static bool SwitchShowsOn(TertiaryButton item)
+    {
+        var holder = item.SceneObject.Transform.Find("Content")?.Find("Face")?.Find("Switch");
+        Assert.NotNull(holder);
+        SceneObject? top = null;
+        for (int i = 0; i < holder!.ChildCount; i++)
+        {
+            if (holder.GetChild(i).SceneObject.ActiveSelf) top = holder.GetChild(i).SceneObject;
+        }
+        Assert.NotNull(top);
+        var knob = top!.Transform.Find("Knob")!.SceneObject.GetComponent<RectTransform>()!;
+        bool knobRight = knob.AnchorMin.X > 0.5f;
+        Assert.Equal(top.Name == "On", knobRight);
+        return knobRight;
     }
 
     private static TertiaryButton Item(InterfaceFixture f, string name) =>

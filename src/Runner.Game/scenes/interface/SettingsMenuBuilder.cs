@@ -28,10 +28,26 @@ internal static class SettingsMenuBuilder
     // An item's rounded end is centred under the gear, so its disc and connector line up with the gear's middle.
     private static readonly Vector2 SlotOrigin = new(Stack.X - ItemHeight / 2f, Stack.Y);
 
+    // The switch at the right end of an item that turns something on or off.
+    private static readonly Vector2 SwitchSize = new(104f, 56f);
+    private const float SwitchMargin = 20f;
+    private const float KnobInset = 6f;
+
     private static readonly Color ItemEdge = Color.FromBytes(190, 198, 228);
     private static readonly Color Link = new(1f, 1f, 1f, 0.8f);
 
-    private readonly record struct ItemLook(string Key, Sprite Icon, Color Disc);
+    /// <summary>
+    /// How an item shows its setting: not at all (it does something once, or names its choice in its label), on a
+    /// switch that is on while the item's state is, or on one that is on while its state is off.
+    /// </summary>
+    private enum SwitchShows
+    {
+        None,
+        State,
+        InverseState,
+    }
+
+    private readonly record struct ItemLook(string Key, Sprite Icon, Color Disc, SwitchShows Switch = SwitchShows.None);
 
     public static void Build(Transform screen, LevelInterface ui, InterfaceSprites sprites)
     {
@@ -49,11 +65,12 @@ internal static class SettingsMenuBuilder
         var column = UiNodes.Node(menuObject.Transform, "Items").Fill();
         ItemLook[] looks =
         [
-            new("ChangeSounds", sprites.Speaker, InterfaceColors.Blue),
-            new("ChangeVibration", sprites.Vibration, InterfaceColors.Purple),
+            new("ChangeSounds", sprites.Speaker, InterfaceColors.Blue, SwitchShows.State),
+            new("ChangeVibration", sprites.Vibration, InterfaceColors.Purple, SwitchShows.State),
             new("RightHanded", sprites.Hand, InterfaceColors.Orange),
             new("RateUs", sprites.Star, InterfaceColors.Gold),
-            new("ReplyTutorial", sprites.Book, InterfaceColors.Green),
+            // Tapped, the tutorial item turns the tutorial on and its own state off.
+            new("ReplyTutorial", sprites.Book, InterfaceColors.Green, SwitchShows.InverseState),
             new("ShareGame", sprites.Share, InterfaceColors.Red),
         ];
         // The last item in the list stands nearest the gear: the menu sends items out from the end of the list.
@@ -85,6 +102,11 @@ internal static class SettingsMenuBuilder
         content.SceneObject.Fill();
         var item = BuildFace(root, content.Transform, InterfaceColors.Card, radius, ItemDepth, out var face);
         item.content = content.SceneObject;
+        // An item with a switch shows its off state on the switch alone: the whole item dimmed would read as a
+        // button that cannot be pressed.
+        item.ForegroundOpacity = look.Switch == SwitchShows.None
+            ? BuildDim(content.Transform, radius)
+            : BuildSwitch(face.Transform, look.Disc, look.Switch == SwitchShows.InverseState);
 
         float inset = (ItemHeight - ItemDepth - DiscSize) / 2f;
         var disc = UiNodes.Icon(face.Transform, "TitleIcon", InterfaceSprites.Shared.Circle, look.Disc);
@@ -94,9 +116,10 @@ internal static class SettingsMenuBuilder
         icon.SceneObject.Inset(13f, 13f, 13f, 13f);
 
         float titleLeft = radius + DiscSize / 2f + 18f;
+        float titleRight = look.Switch == SwitchShows.None ? radius * 0.6f : SwitchSize.X + SwitchMargin * 1.6f;
         var title = UiNodes.Node(face.Transform, "Title")
             .Place(UiNodes.Left, new Vector2(0f, 0.5f), new Vector2(titleLeft, 0f),
-                new Vector2(ItemWidth - titleLeft - radius * 0.6f, ItemHeight - ItemDepth - inset * 2f));
+                new Vector2(ItemWidth - titleLeft - titleRight, ItemHeight - ItemDepth - inset * 2f));
         var label = UiTexts.Localized(title.Transform, "Label", look.Key, LabelSize, InterfaceColors.Ink,
             HorizontalTextAlignment.Left);
         label.SceneObject.Fill();
@@ -126,6 +149,7 @@ internal static class SettingsMenuBuilder
 
         var gear = BuildFace(root, root.Transform, InterfaceColors.Blue, radius, depth, out var face);
         gear.content = face.SceneObject;
+        gear.ForegroundOpacity = BuildDim(root.Transform, radius);
         var shine = UiNodes.Box(face.Transform, "Shine", InterfaceColors.Shine, radius * 0.8f);
         shine.SceneObject.Inset(GearSize.X * 0.04f, (GearSize.Y - depth) * 0.52f, GearSize.X * 0.04f, (GearSize.Y - depth) * 0.08f);
         var icon = UiNodes.Icon(face.Transform, "Icon", sprites.Gear, InterfaceColors.White);
@@ -137,23 +161,56 @@ internal static class SettingsMenuBuilder
 
     /// <summary>
     /// The sinking face of a menu button, the items' and the gear's alike: a face standing on its edge, raised by
-    /// <paramref name="depth"/> above the edge's bottom, and over both the dim overlay that shows the off state. The
-    /// overlay is the edge's last child, so whatever is put on the face later still draws under it.
+    /// <paramref name="depth"/> above the edge's bottom. What shows the button's off state is the caller's.
     /// </summary>
     private static TertiaryButton BuildFace(SceneObject root, Transform edge, Color faceColor, float radius, float depth,
         out Image face)
     {
         face = UiNodes.Box(edge, "Face", faceColor, radius);
         face.SceneObject.Inset(0f, depth, 0f, 0f);
-        var dim = UiNodes.Box(edge, "Dim", InterfaceColors.PressedOverlay, radius);
-        dim.SceneObject.Fill();
-        dim.SceneObject.SetActive(false);
-
         var button = root.AddComponent<TertiaryButton>();
         button.Foreground = face.SceneObject;
         button.DropHeight = depth * 0.75f;
-        button.ForegroundOpacity = dim.SceneObject;
         return button;
+    }
+
+    /// <summary>
+    /// The dim overlay over a whole button, for its off state. Added after the face, as the edge's last child, so
+    /// whatever is put on the face later still draws under it.
+    /// </summary>
+    private static SceneObject BuildDim(Transform edge, float radius)
+    {
+        var dim = UiNodes.Box(edge, "Dim", InterfaceColors.PressedOverlay, radius);
+        dim.SceneObject.Fill();
+        dim.SceneObject.SetActive(false);
+        return dim.SceneObject;
+    }
+
+    /// <summary>
+    /// A switch at the right end of an item's face: a pill in the item's colour with its knob to the right while
+    /// the setting is on, grey with its knob to the left while it is off. The two looks lie one over the other; the
+    /// upper one is the item's off-state overlay, shown while its state is off, and is the off look unless the
+    /// item's state runs against its setting. It sinks with the face as the item is pressed.
+    /// </summary>
+    private static SceneObject BuildSwitch(Transform face, Color on, bool onWhileStateIsOff)
+    {
+        var holder = UiNodes.Node(face, "Switch").Place(UiNodes.Right, new Vector2(-SwitchMargin, 0f), SwitchSize);
+        SwitchLook(holder.Transform, !onWhileStateIsOff, on);
+        var upper = SwitchLook(holder.Transform, onWhileStateIsOff, on);
+        upper.SetActive(false);
+        return upper;
+    }
+
+    private static SceneObject SwitchLook(Transform holder, bool isOn, Color on)
+    {
+        float height = SwitchSize.Y;
+        var track = UiNodes.Box(holder, isOn ? "On" : "Off", isOn ? on : InterfaceColors.Grey, height / 2f);
+        track.SceneObject.Fill();
+        float knob = height - KnobInset * 2f;
+        var anchor = isOn ? UiNodes.Right : UiNodes.Left;
+        UiNodes.Icon(track.Transform, "Knob", InterfaceSprites.Shared.Circle, InterfaceColors.White).SceneObject
+            .Place(anchor, new Vector2(isOn ? -KnobInset : KnobInset, 0f), new Vector2(knob, knob));
+        return track.SceneObject;
     }
 
     private static ShareToast BuildToast(Transform screen)

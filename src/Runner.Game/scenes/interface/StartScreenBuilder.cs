@@ -43,11 +43,20 @@ internal static class StartScreenBuilder
         // Held at a share of the screen's height, where the camera keeps the runner's head just below it: a
         // fixed height over the bottom would sink onto the runner's legs in a tall, narrow window.
         hint.SceneObject.Place(new Vector2(0.5f, HintHeight), Vector2.Zero, new Vector2(760f, 110f));
-        var hand = UiNodes.Icon(hint.Transform, "Hand", sprites.Hand, InterfaceColors.White);
+        // The hand stands in a holder as wide as the hint, which a left-handed player sees mirrored.
+        var handSide = UiNodes.Node(hint.Transform, "HandSide").Fill();
+        var hand = UiNodes.Icon(handSide.Transform, "Hand", sprites.Hand, InterfaceColors.White);
         hand.SceneObject.Place(UiNodes.Left, new Vector2(40f, 0f), new Vector2(100f, 100f));
         var sway = hand.SceneObject.AddComponent<HintSway>();
         sway.Reach = 18f;
-        UiTexts.Localized(hint.Transform, "Text", "Swipe", 58f, InterfaceColors.White).SceneObject.Inset(150f, 0f, 40f, 0f);
+        const float handRoom = 150f;
+        const float otherRoom = 40f;
+        var text = UiTexts.Localized(hint.Transform, "Text", "Swipe", 58f, InterfaceColors.White).SceneObject
+            .Inset(handRoom, 0f, otherRoom, 0f);
+        hint.SceneObject.AddComponent(new HandSide
+        {
+            Hand = handSide.Transform, Text = text.GetComponent<RectTransform>()!, HandRoom = handRoom, OtherRoom = otherRoom,
+        });
         ScreenMotion.FadeIn(hint.SceneObject, 150);
 
         var start = UiButtons.Captioned(t, "StartButton", "Start", UiNodes.Bottom, new Vector2(0f, 250f),
