@@ -19,14 +19,37 @@ internal static class PausedRun
         return game;
     }
 
-    /// <summary>A started run paused with Esc, its panel shown.</summary>
-    public static GameTestHost Paused(int level = 1)
+    /// <summary>A started run paused with Esc, its panel shown; one at another speed ran at it for half a second first.</summary>
+    public static GameTestHost Paused(int level = 1, float speed = 1f)
     {
         var game = Started(level);
+        if (speed != 1f)
+        {
+            game.Engine.Clock.TimeScale = speed;
+            game.StepSeconds(0.5f);
+        }
         Press(game, KeyCode.Escape);
         game.Step(UIPanel.FrameUpdate);
         Assert.True(game.Level.Interface.RunPause.IsPaused);
         return game;
+    }
+
+    /// <summary>
+    /// The pause panel is up and waits: RESUME shown and selected, the gear beside it, no count and no question, the
+    /// clock and the sounds stopped.
+    /// </summary>
+    public static void AssertPanelWaits(GameTestHost game)
+    {
+        var ui = game.Level.Interface;
+        Assert.True(ui.RunPause.IsPaused);
+        Assert.False(ui.RunPause.IsCountingDown);
+        Assert.False(ui.RunPause.Question.IsOpen);
+        Assert.True(GameTestHost.IsShown(ui.ResumeButton));
+        Assert.True(GameTestHost.IsShown(ui.SettingsButton));
+        Assert.False(GameTestHost.IsShown(ui.RunPause.Countdown));
+        Assert.Same(ui.ResumeButton.SceneObject, game.Engine.Events.CurrentSelectedObject);
+        Assert.Equal(0f, game.Engine.Clock.TimeScale);
+        Assert.True(game.Engine.Audio.ApplicationPaused);
     }
 
     /// <summary>Holds a key for a frame and lets it go, as a quick press does.</summary>

@@ -58,11 +58,7 @@ public sealed class QuitQuestionTests
         Assert.False(game.Engine.QuitRequested);
         Assert.False(game.IsStateOn(ScreenStates.QuitQuestion));
         Assert.False(GameTestHost.IsShown(ui.QuitNoButton));
-        Assert.True(GameTestHost.IsShown(ui.ResumeButton));
-        Assert.True(GameTestHost.IsShown(ui.SettingsButton));
-        Assert.Same(ui.ResumeButton.SceneObject, game.Engine.Events.CurrentSelectedObject);
-        Assert.True(ui.RunPause.IsPaused);
-        Assert.False(ui.RunPause.IsCountingDown);
+        AssertPanelWaits(game);
         Assert.Equal(z, game.Level.Player.Transform.Position.Z);
 
         Press(game, KeyCode.Enter);

@@ -23,22 +23,13 @@ public sealed class RunPauseTests
     [InlineData(Way.ResumeByEnter)]
     public void Escape_ShouldStopTheRunAndItsSounds_AndResumeCountDownBeforeGoingOnWhereItStopped(Way resume)
     {
-        using var game = Started();
         // A slowed game stays slowed: resuming gives back the speed it had, not a fresh 1.
-        game.Engine.Clock.TimeScale = 0.5f;
-        game.StepSeconds(0.5f);
-
-        Press(game, KeyCode.Escape);
-        game.Step(UIPanel.FrameUpdate);
+        using var game = Paused(speed: 0.5f);
         var ui = game.Level.Interface;
         var pause = ui.RunPause;
         float z = game.Level.Player.Transform.Position.Z;
 
-        Assert.True(pause.IsPaused);
-        Assert.Equal(0f, game.Engine.Clock.TimeScale);
-        Assert.True(game.Engine.Audio.ApplicationPaused);
-        Assert.True(GameTestHost.IsShown(ui.ResumeButton));
-        Assert.Same(ui.ResumeButton.SceneObject, game.Engine.Events.CurrentSelectedObject);
+        AssertPanelWaits(game);
         game.StepSeconds(2f);
         Assert.Equal(z, game.Level.Player.Transform.Position.Z);
 
@@ -95,11 +86,7 @@ public sealed class RunPauseTests
     [InlineData(Interruption.FocusLoss)]
     public void InterruptedCountdown_ShouldPauseAgain_AndTheNextResumeCountFromThreeToTheSpeedBefore(Interruption interruption)
     {
-        using var game = Started();
-        game.Engine.Clock.TimeScale = 0.5f;
-        game.StepSeconds(0.5f);
-        Press(game, KeyCode.Escape);
-        game.Step(UIPanel.FrameUpdate);
+        using var game = Paused(speed: 0.5f);
         var ui = game.Level.Interface;
         var pause = ui.RunPause;
         float z = game.Level.Player.Transform.Position.Z;
@@ -120,14 +107,7 @@ public sealed class RunPauseTests
         }
         game.Step(UIPanel.FrameUpdate);
 
-        Assert.True(pause.IsPaused);
-        Assert.False(pause.IsCountingDown);
-        Assert.False(GameTestHost.IsShown(pause.Countdown));
-        Assert.True(GameTestHost.IsShown(ui.ResumeButton));
-        Assert.True(GameTestHost.IsShown(ui.SettingsButton));
-        Assert.Same(ui.ResumeButton.SceneObject, game.Engine.Events.CurrentSelectedObject);
-        Assert.Equal(0f, game.Engine.Clock.TimeScale);
-        Assert.True(game.Engine.Audio.ApplicationPaused);
+        AssertPanelWaits(game);
         game.StepSeconds(ResumeCountdown.Seconds);
         Assert.True(pause.IsPaused);
         Assert.Equal(z, game.Level.Player.Transform.Position.Z);

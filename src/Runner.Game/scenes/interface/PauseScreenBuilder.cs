@@ -17,6 +17,7 @@ internal static class PauseScreenBuilder
 {
     private static readonly Vector2 CountdownPosition = new(0f, 180f);
     private static readonly Vector2 CountdownSize = new(460f, 460f);
+    private static readonly Vector2 AnswerSize = new(340f, 170f);
 
     public static void Build(Transform canvas, LevelInterface ui, InterfaceSprites sprites, GameManager gameManager,
         Player? runner)
@@ -58,28 +59,17 @@ internal static class PauseScreenBuilder
 
     private static void BuildPanelButtons(SceneObject screen, Transform card, LevelInterface ui, RunPause pause)
     {
-        var resume = UiButtons.Captioned(card, "ResumeButton", "Resume", UiNodes.Center, new Vector2(0f, 240f),
-            new Vector2(560f, 180f), InterfaceColors.Green, InterfaceColors.GreenEdge, 92f);
-        resume.OnClick(pause.Resume);
-        ui.ResumeButton = resume.Button;
-
-        var restart = UiButtons.Captioned(card, "RestartButton", "Restart", UiNodes.Center, new Vector2(0f, 30f),
-            new Vector2(560f, 150f), InterfaceColors.Orange, InterfaceColors.OrangeEdge, 72f);
-        restart.OnClick(pause.Restart);
-        ui.RestartButton = restart.Button;
-
-        var settings = UiButtons.Captioned(card, "SettingsButton", "Settings", UiNodes.Center, new Vector2(0f, -165f),
-            new Vector2(560f, 150f), InterfaceColors.Blue, InterfaceColors.BlueEdge, 72f);
-        settings.OnClick(pause.OpenSettings);
-        ui.PauseSettingsButton = settings.Button;
-
-        var quit = UiButtons.Captioned(card, "QuitButton", "QuitGame", UiNodes.Center, new Vector2(0f, -350f),
-            new Vector2(520f, 130f), InterfaceColors.Grey, InterfaceColors.GreyEdge, 64f);
-        quit.OnClick(pause.AskToQuit);
-        ui.QuitButton = quit.Button;
+        ui.ResumeButton = Button(card, "ResumeButton", "Resume", new Vector2(0f, 240f), new Vector2(560f, 180f),
+            InterfaceColors.Green, InterfaceColors.GreenEdge, 92f, pause.Resume);
+        ui.RestartButton = Button(card, "RestartButton", "Restart", new Vector2(0f, 30f), new Vector2(560f, 150f),
+            InterfaceColors.Orange, InterfaceColors.OrangeEdge, 72f, pause.Restart);
+        ui.PauseSettingsButton = Button(card, "SettingsButton", "Settings", new Vector2(0f, -165f), new Vector2(560f, 150f),
+            InterfaceColors.Blue, InterfaceColors.BlueEdge, 72f, pause.OpenSettings);
+        ui.QuitButton = Button(card, "QuitButton", "QuitGame", new Vector2(0f, -350f), new Vector2(520f, 130f),
+            InterfaceColors.Grey, InterfaceColors.GreyEdge, 64f, pause.AskToQuit);
 
         // No entrance motion: the element animations tween on game time, which stands still under this panel.
-        screen.GetComponent<UIPanel>()!.FirstSelected = resume.Button;
+        screen.GetComponent<UIPanel>()!.FirstSelected = ui.ResumeButton;
     }
 
     private static void BuildAnswers(SceneObject screen, Transform card, LevelInterface ui, RunPause pause,
@@ -91,16 +81,15 @@ internal static class PauseScreenBuilder
             .Place(UiNodes.Center, new Vector2(0f, 60f), new Vector2(760f, 70f));
 
         // NO first in reading order and selected on showing, so an Enter pressed out of habit keeps the game.
-        var no = UiButtons.Captioned(card, "NoButton", "No", UiNodes.Center, new Vector2(-195f, -160f),
-            new Vector2(340f, 170f), InterfaceColors.Green, InterfaceColors.GreenEdge, 88f);
-        no.OnClick(pause.KeepPlaying);
-        ui.QuitNoButton = no.Button;
+        ui.QuitNoButton = Button(card, "NoButton", "No", new Vector2(-195f, -160f), AnswerSize,
+            InterfaceColors.Green, InterfaceColors.GreenEdge, 88f, pause.KeepPlaying);
+        ui.QuitYesButton = Button(card, "YesButton", "Yes", new Vector2(195f, -160f), AnswerSize,
+            InterfaceColors.Red, InterfaceColors.RedEdge, 88f, question.Confirm);
 
-        var yes = UiButtons.Captioned(card, "YesButton", "Yes", UiNodes.Center, new Vector2(195f, -160f),
-            new Vector2(340f, 170f), InterfaceColors.Red, InterfaceColors.RedEdge, 88f);
-        yes.OnClick(question.Confirm);
-        ui.QuitYesButton = yes.Button;
-
-        screen.GetComponent<UIPanel>()!.FirstSelected = no.Button;
+        screen.GetComponent<UIPanel>()!.FirstSelected = ui.QuitNoButton;
     }
+
+    private static AppButton Button(Transform card, string name, string key, Vector2 position, Vector2 size, Color face,
+        Color edge, float fontSize, Action onClick) =>
+        UiButtons.Captioned(card, name, key, UiNodes.Center, position, size, face, edge, fontSize).OnClick(onClick).Button;
 }
