@@ -86,6 +86,9 @@ public sealed class LevelInterface
     public AppButton ResumeButton { get; internal set; } = null!;
     public AppButton PauseSettingsButton { get; internal set; } = null!;
     public AppButton QuitButton { get; internal set; } = null!;
+    public AppButton RestartButton { get; internal set; } = null!;
+    public AppButton QuitYesButton { get; internal set; } = null!;
+    public AppButton QuitNoButton { get; internal set; } = null!;
 
     /// <summary>Pauses and resumes the run (Esc, focus loss) behind the pause panel.</summary>
     public RunPause RunPause { get; internal set; } = null!;

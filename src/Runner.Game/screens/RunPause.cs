@@ -1,13 +1,15 @@
 using Runner.Engine.Core;
 using Runner.Engine.Input;
+using Runner.Game.Gameplay;
 using Runner.Game.UiState;
 
 namespace Runner.Game.Screens;
 
 /// <summary>
-/// Pauses a run like a desktop game: Esc or the window losing focus stops the game's clock and its sounds and shows
-/// the pause panel; Esc again or RESUME goes on from there. Esc closes an open settings menu first. Off the run,
-/// Esc has nothing to pause.
+/// Pauses a run like a desktop game: Esc or the window losing focus stops the game's clock, its sounds and the
+/// runner, and shows the pause panel. RESUME (or Esc again) counts 3, 2, 1 before the run goes on, and Esc or
+/// leaving the window during the count pauses again. The panel also starts the level over, opens the settings
+/// and asks before quitting. Esc closes an open settings menu first. Off the run, Esc has nothing to pause.
 /// </summary>
 public sealed class RunPause : Component
 {
@@ -17,17 +19,39 @@ public sealed class RunPause : Component
     /// <summary>Off for the autopilot, which plays on whatever the window does.</summary>
     public bool AllowPause = true;
 
+    /// <summary>The game flow, whose retry starts the level over from its start screen.</summary>
+    public required GameManager Flow { get; init; }
+
+    /// <summary>The runner, held while paused, since a drag steers it whatever the clock does; none for an interface alone.</summary>
+    public required Player? Runner { get; init; }
+
+    /// <summary>The count between RESUME and the run going on.</summary>
+    public required ResumeCountdown Countdown { get; init; }
+
+    /// <summary>The question QUIT GAME asks.</summary>
+    public required QuitQuestion Question { get; init; }
+
+    /// <summary>The pause panel's screen, put away at once when the count begins rather than at its panel's next poll.</summary>
+    public required SceneObject PanelScreen { get; init; }
+
+    private enum Phase { Running, Paused, CountingDown }
+
     private readonly UIState _pausedState = new(ScreenStates.Paused);
     private readonly UIState _settingsState = new(ScreenStates.Settings);
     private int _playingHash;
     private int _settingsHash;
     private UIStateService? _states;
+    private Phase _phase;
     private float _scaleBefore = 1f;
     private bool _settingsBefore;
+    private bool _runnerHeld;
     private bool _hadFocus = true;
 
-    /// <summary>True from a pause until the run goes on again.</summary>
-    public bool IsPaused { get; private set; }
+    /// <summary>True from a pause until the run goes on again, the count before it included.</summary>
+    public bool IsPaused => _phase != Phase.Running;
+
+    /// <summary>True while the count after RESUME runs.</summary>
+    public bool IsCountingDown => _phase == Phase.CountingDown;
 
     /// <summary>A run is under way and moving: the keyboard steers instead of moving the selection.</summary>
     public bool IsRunMoving => !IsPaused && IsRunUnderWay;
@@ -36,34 +60,48 @@ public sealed class RunPause : Component
 
     private bool MenuIsOpen => SceneObject.IsAlive(Menu) && Menu!.IsOpen && Menu.SceneObject.ActiveInHierarchy;
 
-    /// <summary>Stops a moving run and shows the pause panel; nothing when no run is moving or pausing is off.</summary>
+    /// <summary>
+    /// Stops a moving run, or the count before it goes on, and shows the pause panel; nothing when no run is under
+    /// way, it is already paused or pausing is off.
+    /// </summary>
     public void Pause()
     {
-        if (!AllowPause || IsPaused || !IsRunUnderWay) return;
-        IsPaused = true;
-        _scaleBefore = Time.TimeScale;
-        _settingsBefore = _states!.IsActive(_settingsHash);
-        Time.TimeScale = 0f;
-        Engine.SetApplicationPaused(true);
+        if (!AllowPause || _phase == Phase.Paused || !IsRunUnderWay) return;
+        if (_phase == Phase.Running)
+        {
+            _settingsBefore = _states!.IsActive(_settingsHash);
+            Freeze();
+        }
+        else
+        {
+            Countdown.Stop();
+        }
+        _phase = Phase.Paused;
         _pausedState.ChangeState(true);
         // The gear comes with the pause panel, so the settings can be changed while the run waits.
         _settingsState.ChangeState(true);
     }
 
-    /// <summary>Goes on with the paused run exactly where it stopped: its clock speed and its sounds come back.</summary>
+    /// <summary>Puts the panel away and counts down; the run goes on where it stopped when the count ends.</summary>
     public void Resume()
     {
-        if (!IsPaused) return;
-        if (MenuIsOpen)
-        {
-            Menu!.ChangeSettingsState();
-            Menu.SettleNow();
-        }
-        IsPaused = false;
+        if (_phase != Phase.Paused || Question.IsOpen) return;
+        CloseMenu();
+        _phase = Phase.CountingDown;
         _pausedState.ChangeState(false);
         _settingsState.ChangeState(_settingsBefore);
-        Engine.SetApplicationPaused(false);
-        Time.TimeScale = _scaleBefore;
+        // The count is for the track: it is never drawn over the panel going away.
+        if (SceneObject.IsAlive(PanelScreen)) PanelScreen.SetActive(false);
+        Countdown.Begin();
+    }
+
+    /// <summary>Starts the level over from its start screen, as the failed screen's retry does.</summary>
+    public void Restart()
+    {
+        if (_phase != Phase.Paused || Question.IsOpen) return;
+        CloseMenu();
+        EndPause();
+        Flow.OnClickTryAgain();
     }
 
     /// <summary>Opens the settings menu over the pause panel; nothing when it is open or not on screen.</summary>
@@ -74,14 +112,30 @@ public sealed class RunPause : Component
         if (IsPaused) Menu.SettleNow();
     }
 
-    /// <summary>Ends the game the way the window's close button does, so the progress is saved on the way out.</summary>
-    public void Quit() => Engine.Quit();
+    /// <summary>Asks before quitting, in the pause panel's place.</summary>
+    public void AskToQuit()
+    {
+        if (_phase != Phase.Paused || Question.IsOpen) return;
+        CloseMenu();
+        // The question stands alone: nothing but its two answers can be reached.
+        _settingsState.ChangeState(false);
+        Question.Open();
+    }
+
+    /// <summary>The answer NO (or Esc): back to the pause panel, from where RESUME plays on.</summary>
+    public void KeepPlaying()
+    {
+        if (!Question.IsOpen) return;
+        Question.Close();
+        _settingsState.ChangeState(true);
+    }
 
     protected override void Awake()
     {
         _playingHash = StateNameHash.Of(ScreenStates.Playing);
         _settingsHash = StateNameHash.Of(ScreenStates.Settings);
         _states = Engine.Services.Get<UIStateService>();
+        Countdown.Finished += GoOn;
     }
 
     protected override void Update()
@@ -105,11 +159,10 @@ public sealed class RunPause : Component
 
     protected override void OnDestroy()
     {
-        // A scene left while paused must not leave the next one with a stopped clock and silent sounds.
-        if (!IsPaused) return;
-        IsPaused = false;
-        Engine.SetApplicationPaused(false);
-        Time.TimeScale = _scaleBefore;
+        // A scene left while paused must not leave the next one with a stopped clock, silent sounds or a pause
+        // panel over a run that is not paused.
+        if (SceneObject.IsAlive(Countdown)) Countdown.Finished -= GoOn;
+        if (IsPaused) EndPause();
     }
 
     private void OnEscape()
@@ -121,7 +174,48 @@ public sealed class RunPause : Component
             if (IsPaused) Menu.SettleNow();
             return;
         }
-        if (IsPaused) Resume();
+        if (Question.IsOpen) KeepPlaying();
+        else if (_phase == Phase.Paused) Resume();
         else Pause();
+    }
+
+    private void GoOn()
+    {
+        if (_phase != Phase.CountingDown) return;
+        _phase = Phase.Running;
+        Thaw();
+    }
+
+    private void EndPause()
+    {
+        if (SceneObject.IsAlive(Countdown)) Countdown.Stop();
+        Question.Dismiss();
+        _pausedState.ChangeState(false);
+        _phase = Phase.Running;
+        Thaw();
+    }
+
+    private void Freeze()
+    {
+        _scaleBefore = Time.TimeScale;
+        Time.TimeScale = 0f;
+        Engine.SetApplicationPaused(true);
+        _runnerHeld = SceneObject.IsAlive(Runner) && Runner!.Enabled;
+        if (_runnerHeld) Runner!.Enabled = false;
+    }
+
+    private void Thaw()
+    {
+        Engine.SetApplicationPaused(false);
+        Time.TimeScale = _scaleBefore;
+        if (_runnerHeld && SceneObject.IsAlive(Runner)) Runner!.Enabled = true;
+        _runnerHeld = false;
+    }
+
+    private void CloseMenu()
+    {
+        if (!MenuIsOpen) return;
+        Menu!.ChangeSettingsState();
+        Menu.SettleNow();
     }
 }

@@ -12,7 +12,10 @@ internal static class InterfaceStates
     public const int SettingsLayer = 2;
     public const int CoinsLayer = 3;
 
-    /// <summary>Its own layer, so pausing leaves the run's screen on beneath it and resuming finds it as it was.</summary>
+    /// <summary>
+    /// Its own layer, so pausing leaves the run's screen on beneath it and resuming finds it as it was. The quit
+    /// question shares it: asking puts the pause panel away, and the panel's coming back puts the question away.
+    /// </summary>
     public const int PauseLayer = 4;
 
     public static StatePreview[] Layered() =>
@@ -26,6 +29,7 @@ internal static class InterfaceStates
         new(ScreenStates.Settings, SettingsLayer),
         new(ScreenStates.CoinsOwned, CoinsLayer),
         new(ScreenStates.Paused, PauseLayer),
+        new(ScreenStates.QuitQuestion, PauseLayer),
     ];
 
     public static string[] Initial() => [ScreenStates.StartLevel, ScreenStates.Settings, ScreenStates.CoinsOwned];

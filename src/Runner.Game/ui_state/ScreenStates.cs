@@ -18,9 +18,12 @@ public static class ScreenStates
     /// <summary>The pause panel of a run; a state of the desktop game beside those of the screens.</summary>
     public const string Paused = "Paused";
 
+    /// <summary>The question QUIT GAME asks over a paused run.</summary>
+    public const string QuitQuestion = "QuitQuestion";
+
     private static readonly string[] All =
     [
-        StartLevel, Playing, LevelFailed, LevelCompleted, ChooseYourReward, RateUs, Settings, CoinsOwned, Paused,
+        StartLevel, Playing, LevelFailed, LevelCompleted, ChooseYourReward, RateUs, Settings, CoinsOwned, Paused, QuitQuestion,
     ];
 
     /// <summary>Whether <paramref name="name"/> is one of the game's screen states.</summary>

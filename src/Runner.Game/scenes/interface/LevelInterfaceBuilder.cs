@@ -51,7 +51,7 @@ public static class LevelInterfaceBuilder
         FailedScreenBuilder.Build(t, ui, sprites, gameManager);
         CompletedScreenBuilder.Build(t, ui, sprites, gameManager);
         RewardScreenBuilder.Build(t, ui, sprites, gameManager);
-        PauseScreenBuilder.Build(t, ui);
+        PauseScreenBuilder.Build(t, ui, sprites, gameManager, runner);
         TopBarBuilder.BuildSettings(t, ui, sprites);
         TopBarBuilder.BuildCoins(t, ui, sprites);
         RunCoinsBuilder.BuildFlight(ui, sprites, gameManager);
