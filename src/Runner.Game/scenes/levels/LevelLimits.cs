@@ -73,7 +73,7 @@ public static class LevelLimits
     public const float MinBarrelRoll = 0.5f;
 
     /// <summary>How far a swinging ball reaches either side of the point it hangs from, at most: less than its rope.</summary>
-    public const float MaxSwingReach = 3f;
+    public const float MaxSwingReach = 2.5f;
 
     /// <summary>How far a swinging ball shoves the runner aside.</summary>
     public const float MinPush = 0.5f;
