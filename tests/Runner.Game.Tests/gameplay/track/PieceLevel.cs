@@ -15,13 +15,39 @@ internal sealed class PieceLevel : IDisposable
 {
     public const float Speed = 8f;
 
+    /// <summary>
+    /// A track with every kind of piece, a few of each, for both kinds of runner: barrels of both kinds rolling
+    /// across, a sliding value row with a coin lane, swinging balls (one still, one beside a wall) and a score row.
+    /// </summary>
+    public const string EveryPiece = """
+        "items": [ { "tag": "Smart Items", "x": -4.1, "z": 20 }, { "tag": "Pop Items", "x": 0.25, "z": 20 } ],
+        "portalRows": [
+          { "z": 12, "kind": "kind", "gates": [ { "tag": "Smart Portal", "from": -5.4, "to": -3.3 }, { "tag": "Pop Portal", "from": -3.3, "to": 1.55 } ] },
+          { "z": 55, "kind": "value", "gates": [ { "tag": "Smart Value Portal", "from": -5.4, "to": -1.93 }, { "tag": "Pop Value Portal", "from": -1.93, "to": 1.55 } ],
+            "slide": { "reach": 1.8, "period": 3 }, "coinLane": { "count": 6, "spacing": 1.6, "value": 5 } },
+          { "z": 120, "kind": "multiplier", "gates": [ { "factor": 2, "from": -5.4, "to": -1.93 }, { "factor": 3, "from": -1.93, "to": 1.55 } ] } ],
+        "walls": [ { "tag": "Left Wall", "x": -4.3, "from": 98, "to": 108 } ],
+        "coins": [ { "x": -1.93, "z": 25, "value": 5 } ],
+        "barrels": [
+          { "tag": "Smart Items More", "z": 30, "from": -4.8, "to": -0.5, "period": 3 },
+          { "tag": "Pop Items", "z": 36, "from": -3.0, "to": 1.0, "period": 2.6, "phase": 0.5 },
+          { "tag": "Pop Items More", "z": 44, "from": -4.0, "to": 0.5, "period": 2.2, "phase": 0.2 },
+          { "tag": "Smart Items", "z": 48, "from": -4.5, "to": 0.0, "period": 2.0, "phase": 0.7 } ],
+        "pushers": [
+          { "z": 80, "x": -1.93, "reach": 2.5, "period": 2.4, "push": 2 },
+          { "z": 92, "x": -4.2, "reach": 0, "push": 1.5 },
+          { "z": 102, "x": -0.5, "reach": 1.5, "period": 1.8, "phase": 0.3, "push": 3 } ]
+        """;
+
+    /// <summary>Where <see cref="EveryPiece"/> finishes.</summary>
+    public const float EveryPieceFinish = 130f;
+
     private readonly string _assets;
 
     /// <param name="track">The fields of the level's track after its finish, e.g. "\"barrels\": [ ... ]".</param>
     public PieceLevel(string track, float finish = 60f, AutopilotMode autopilot = AutopilotMode.Off, int scene = 2, int savedLevel = 0)
     {
-        _assets = DamagedLevelFileTests.CopyAssets();
-        File.WriteAllText(Path.Combine(_assets, "levels", $"Level{scene}.json"), Json(track, finish));
+        _assets = Assets(track, finish, scene);
         Game = new GameTestHost(assetsDirectory: _assets, autopilot: autopilot);
         global::Runner.Game.Data.Data.User.Level = savedLevel > 0 ? savedLevel : scene;
         Game.Open("Level" + scene);
@@ -35,6 +61,14 @@ internal sealed class PieceLevel : IDisposable
 
     /// <summary>The run's track clock; the level must hold something that moves.</summary>
     public TrackClock Clock => Game.Engine.Scenes.FindComponent<TrackClock>() ?? throw new InvalidOperationException("the level keeps no track clock");
+
+    /// <summary>A copy of the shipped assets with a level of these track fields as scene <paramref name="scene"/>'s file.</summary>
+    public static string Assets(string track, float finish, int scene)
+    {
+        string assets = DamagedLevelFileTests.CopyAssets();
+        File.WriteAllText(Path.Combine(assets, "levels", $"Level{scene}.json"), Json(track, finish));
+        return assets;
+    }
 
     /// <summary>Every component of a kind in the open scene, hidden ones too.</summary>
     public List<T> All<T>() where T : class
