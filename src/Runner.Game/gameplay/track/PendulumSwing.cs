@@ -15,9 +15,6 @@ public sealed class PendulumSwing : Component
     /// <summary>The ball's width, which is its volume's on each side.</summary>
     public const float BallSize = 1.2f;
 
-    /// <summary>Past this far behind the runner a ball is out of play and stops swinging.</summary>
-    private const float BehindRunner = 6f;
-
     public required TrackClock Clock { get; init; }
 
     public required PusherPlacement Placement { get; init; }
@@ -36,12 +33,12 @@ public sealed class PendulumSwing : Component
 
     protected override void Update()
     {
-        if (Clock.IsBehindRunner(Placement.Z, BehindRunner))
+        if (Clock.IsBehindRunner(Placement.Z))
         {
             Enabled = false;
             return;
         }
-        Place();
+        if (!Clock.IsOutOfSight(Placement.Z)) Place();
     }
 
     private void Place()

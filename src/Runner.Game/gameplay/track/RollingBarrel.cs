@@ -15,9 +15,6 @@ public sealed class RollingBarrel : Component
     /// <summary>The barrel's volume: the barrel and a little round it.</summary>
     public static readonly Vector3 VolumeSize = new(1.1f, 1.3f, 1.0f);
 
-    /// <summary>Past this far behind the runner a barrel is out of play and stops rolling.</summary>
-    private const float BehindRunner = 6f;
-
     public required TrackClock Clock { get; init; }
 
     public required BarrelPlacement Placement { get; init; }
@@ -39,12 +36,12 @@ public sealed class RollingBarrel : Component
 
     protected override void Update()
     {
-        if (Clock.IsBehindRunner(Placement.Z, BehindRunner))
+        if (Clock.IsBehindRunner(Placement.Z))
         {
             Enabled = false;
             return;
         }
-        Place();
+        if (!Clock.IsOutOfSight(Placement.Z)) Place();
     }
 
     private void Place()

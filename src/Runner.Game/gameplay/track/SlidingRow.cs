@@ -33,7 +33,11 @@ public sealed class SlidingRow : Component
 
     protected override void Start() => Place();
 
-    protected override void Update() => Place();
+    // A row is passed once and then hidden by the runner, which ends its updates.
+    protected override void Update()
+    {
+        if (!Clock.IsOutOfSight(Row.Z)) Place();
+    }
 
     private void Place()
     {

@@ -31,8 +31,20 @@ public sealed class TrackClock : Component
     /// </summary>
     public static float ArrivalAt(float z, float speed) => z / speed;
 
-    /// <summary>Whether the runner is more than <paramref name="margin"/> past depth <paramref name="z"/>, so a piece there is behind it.</summary>
-    public bool IsBehindRunner(float z, float margin) => Runner.Exists && Runner.Transform.Position.Z > z + margin;
+    /// <summary>
+    /// How far ahead of the runner a piece is out of sight: the camera follows about 7 behind it and sees 130 through
+    /// its fog, and a piece beyond that may stand still, since where it is follows from the time alone when it moves again.
+    /// </summary>
+    public const float SightAhead = 150f;
+
+    /// <summary>Past this far behind the runner a piece is out of play for the rest of the run.</summary>
+    public const float PlayBehind = 6f;
+
+    /// <summary>Whether a piece at depth <paramref name="z"/> is out of play, behind the runner, for good.</summary>
+    public bool IsBehindRunner(float z) => Runner.Exists && Runner.Transform.Position.Z > z + PlayBehind;
+
+    /// <summary>Whether a piece at depth <paramref name="z"/> is too far ahead of the runner to be seen.</summary>
+    public bool IsOutOfSight(float z) => Runner.Exists && z > Runner.Transform.Position.Z + SightAhead;
 
     protected override void Update()
     {

@@ -89,4 +89,23 @@ public class TrackClockTests
 
         Assert.Null(level.Game.Engine.Scenes.FindComponent<TrackClock>());
     }
+
+    [Fact]
+    public void PieceOutOfSight_ShouldStandStill_AndBeWhereTheClockPutsItOnceInSight()
+    {
+        using var level = new PieceLevel("""
+            "barrels": [ { "tag": "Pop Items", "z": 200, "from": -4.5, "to": 0.5, "period": 2.5 } ]
+            """, finish: 260f);
+        var barrel = Assert.Single(level.All<RollingBarrel>());
+        level.SetOff();
+        level.Game.StepSeconds(1f);
+        float asleep = barrel.Transform.Position.X;
+
+        level.Game.StepSeconds(1.3f);
+        Assert.Equal(asleep, barrel.Transform.Position.X);
+
+        level.RunPast(200f - TrackClock.SightAhead + 1f);
+        level.Game.Step();
+        Assert.Equal(RollingBarrel.XAt(level.Level.Definition.Track.Barrels[0], level.Clock.Now), barrel.Transform.Position.X, 3);
+    }
 }
