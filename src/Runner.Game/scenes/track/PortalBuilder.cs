@@ -16,7 +16,8 @@ namespace Runner.Game.Scenes.Track;
 /// </summary>
 internal static class PortalBuilder
 {
-    private const float GateHeight = 2.7f;
+    /// <summary>How tall a gate stands.</summary>
+    internal const float GateHeight = 2.7f;
     private const float PanelDepth = 0.06f;
     private const float TriggerDepth = 0.4f;
     private const float PanelInset = 0.2f;

@@ -15,13 +15,13 @@ namespace Runner.Game.Scenes.Track;
 internal static class PusherBuilder
 {
     // Low enough that the camera, following the runner from above and behind, passes well over the gantry.
-    private const float PivotHeight = 3.8f;
+    private const float PivotHeight = 3.6f;
 
     /// <summary>
     /// From the pivot to the ball's middle: the ball hangs just clear of the ground and rises as it swings out, and the
     /// rope is longer than the farthest a ball may swing, so a swing never reaches the pivot's height.
     /// </summary>
-    private const float Rope = 2.9f;
+    private const float Rope = 2.7f;
 
     private const float Ball = PendulumSwing.BallSize;
 
