@@ -8,14 +8,12 @@ namespace Runner.Game.Gameplay.Track;
 /// Swings a ball hung from this object's pivot across the track: the ball goes to and fro about the point it hangs
 /// over, and the rope turns so that it stays under the pivot, rising as it swings out as a pendulum's does.
 /// </summary>
-public sealed class PendulumSwing : Component
+public sealed class PendulumSwing : MovingPiece
 {
     private const float RadToDeg = 180f / MathF.PI;
 
     /// <summary>The ball's width, which is its volume's on each side.</summary>
     public const float BallSize = 1.2f;
-
-    public required TrackClock Clock { get; init; }
 
     public required PusherPlacement Placement { get; init; }
 
@@ -29,21 +27,11 @@ public sealed class PendulumSwing : Component
         return pusher.X + pusher.Reach * TrackMotion.Wave(time, pusher.Period, pusher.Phase);
     }
 
-    protected override void Start() => Place();
+    protected override float Depth => Placement.Z;
 
-    protected override void Update()
+    protected override void Place(float time)
     {
-        if (Clock.IsBehindRunner(Placement.Z))
-        {
-            Enabled = false;
-            return;
-        }
-        if (!Clock.IsOutOfSight(Placement.Z)) Place();
-    }
-
-    private void Place()
-    {
-        float side = BallXAt(Placement, Clock.Now) - Placement.X;
+        float side = BallXAt(Placement, time) - Placement.X;
         // A turn about the track's length by a takes what hangs below the pivot to (sin a, -cos a) of the rope.
         float angle = MathF.Asin(Math.Clamp(side / Rope, -1f, 1f));
         Transform.LocalEulerAngles = new Vector3(0f, 0f, angle * RadToDeg);

@@ -8,14 +8,12 @@ namespace Runner.Game.Gameplay.Track;
 /// A barrel rolling across the track and back. It is a pickup with its item's tag, so the runner's own rule for that
 /// item is what touching it does (and hides it); this component only rolls it, turning its body as it goes.
 /// </summary>
-public sealed class RollingBarrel : Component
+public sealed class RollingBarrel : MovingPiece
 {
     private const float RadToDeg = 180f / MathF.PI;
 
     /// <summary>The barrel's volume: the barrel and a little round it.</summary>
     public static readonly Vector3 VolumeSize = new(1.1f, 1.3f, 1.0f);
-
-    public required TrackClock Clock { get; init; }
 
     public required BarrelPlacement Placement { get; init; }
 
@@ -32,21 +30,11 @@ public sealed class RollingBarrel : Component
         return TrackMotion.Between(barrel.From, barrel.To, barrel.Period, barrel.Phase, time);
     }
 
-    protected override void Start() => Place();
+    protected override float Depth => Placement.Z;
 
-    protected override void Update()
+    protected override void Place(float time)
     {
-        if (Clock.IsBehindRunner(Placement.Z))
-        {
-            Enabled = false;
-            return;
-        }
-        if (!Clock.IsOutOfSight(Placement.Z)) Place();
-    }
-
-    private void Place()
-    {
-        float x = XAt(Placement, Clock.Now);
+        float x = XAt(Placement, time);
         var p = Transform.LocalPosition;
         Transform.LocalPosition = new Vector3(x, p.Y, p.Z);
         // Rolling without slipping: the body turns by the distance rolled over its radius. Rolling to the right

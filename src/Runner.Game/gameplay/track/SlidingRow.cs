@@ -8,10 +8,8 @@ namespace Runner.Game.Gameplay.Track;
 /// A portal row whose seam slides from side to side: each frame both gates are stretched to meet where the seam is
 /// now, so together they still cover the runner's whole reach, and the post between them and their labels follow.
 /// </summary>
-public sealed class SlidingRow : Component
+public sealed class SlidingRow : MovingPiece
 {
-    public required TrackClock Clock { get; init; }
-
     /// <summary>The row as the level gives it: its two gates' outer ends, the seam's place at rest and its slide.</summary>
     public required PortalRow Row { get; init; }
 
@@ -31,17 +29,11 @@ public sealed class SlidingRow : Component
         return row.Slide is { } s ? row.Seam + s.Reach * TrackMotion.Wave(time, s.Period, s.Phase) : row.Seam;
     }
 
-    protected override void Start() => Place();
+    protected override float Depth => Row.Z;
 
-    // A row is passed once and then hidden by the runner, which ends its updates.
-    protected override void Update()
+    protected override void Place(float time)
     {
-        if (!Clock.IsOutOfSight(Row.Z)) Place();
-    }
-
-    private void Place()
-    {
-        float seam = SeamAt(Row, Clock.Now);
+        float seam = SeamAt(Row, time);
         Left.Cover(Row.Gates[0].From, seam);
         Right.Cover(seam, Row.Gates[1].To);
         var p = Post.LocalPosition;

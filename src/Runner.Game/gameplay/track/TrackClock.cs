@@ -37,8 +37,11 @@ public sealed class TrackClock : Component
     /// </summary>
     public const float SightAhead = 150f;
 
-    /// <summary>Past this far behind the runner a piece is out of play for the rest of the run.</summary>
-    public const float PlayBehind = 6f;
+    /// <summary>
+    /// Past this far behind the runner a piece is out of play, and out of sight behind the camera (which follows about
+    /// 7 behind), for the rest of the run.
+    /// </summary>
+    public const float PlayBehind = 10f;
 
     /// <summary>Whether a piece at depth <paramref name="z"/> is out of play, behind the runner, for good.</summary>
     public bool IsBehindRunner(float z) => Runner.Exists && Runner.Transform.Position.Z > z + PlayBehind;
