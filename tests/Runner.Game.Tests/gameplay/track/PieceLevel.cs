@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Runner.Game.Gameplay;
 using Runner.Game.Gameplay.Steering;
@@ -79,7 +80,7 @@ internal sealed class PieceLevel : IDisposable
     }
 
     /// <summary>A level file with these track fields.</summary>
-    public static string Json(string track, float finish = 60f) => $$"""
+    public static string Json(string track, float finish = 60f) => string.Create(CultureInfo.InvariantCulture, $$"""
         {
           "lives": 1,
           "runner": { "speedForward": {{Speed}}, "speedHorizontal": 0.022, "skinRotation": 25 },
@@ -87,7 +88,7 @@ internal sealed class PieceLevel : IDisposable
                       "popPortalValue": 3, "smartPortalValue": 3, "valueForTransformations": [5, 5, 10], "valueFail": 0 },
           "track": { "finish": {{finish}}{{(track.Length > 0 ? ", " : "")}}{{track}} }
         }
-        """;
+        """);
 
     /// <summary>Puts the runner at <paramref name="x"/> across the track and sets it off; nobody steers it.</summary>
     public void SetOff(float x = -1.934f)

@@ -1,30 +1,22 @@
 using Runner.Game.Gameplay;
 using Runner.Game.Gameplay.Track;
 using Runner.Game.Scenes.Levels;
+using Runner.Game.Tests.Gameplay.Track;
 
 namespace Runner.Game.Tests.Scenes.Levels;
 
 /// <summary>The level file's moving pieces and coin lanes: how they are written, refused, and mirrored.</summary>
 public class TrackPieceFileTests
 {
-    private const string Good = """
-        {
-          "lives": 1,
-          "runner": { "speedForward": 7, "speedHorizontal": 0.02, "skinRotation": 25 },
-          "values": { "smartValue": 1, "smartMoreValue": 2, "popValue": 1, "popMoreValue": 2,
-                      "popPortalValue": 3, "smartPortalValue": 3, "valueForTransformations": [5, 5, 10], "valueFail": 0 },
-          "track": {
-            "finish": 100,
-            "portalRows": [
-              { "z": 10, "kind": "kind", "gates": [ { "tag": "Smart Portal", "from": -5.4, "to": -2 }, { "tag": "Pop Portal", "from": -2, "to": 1.5 } ] },
-              { "z": 30, "kind": "value", "gates": [ { "tag": "Smart Value Portal", "from": -5.4, "to": -1.9 }, { "tag": "Pop Value Portal", "from": -1.9, "to": 1.5 } ],
-                "slide": { "reach": 1.5, "period": 3, "phase": 0.25 }, "coinLane": { "count": 5, "spacing": 2, "value": 3 } },
-              { "z": 90, "kind": "multiplier", "gates": [ { "factor": 2, "from": -5.4, "to": -2 }, { "factor": 3, "from": -2, "to": 1.5 } ] } ],
-            "barrels": [ { "tag": "Pop Items", "z": 50, "from": -4, "to": 0, "period": 2.5, "phase": 0.1 } ],
-            "pushers": [ { "z": 70, "x": -2, "reach": 2, "period": 2, "phase": 0.5, "push": 1.5 } ]
-          }
-        }
-        """;
+    private static readonly string Good = PieceLevel.Json("""
+        "portalRows": [
+          { "z": 10, "kind": "kind", "gates": [ { "tag": "Smart Portal", "from": -5.4, "to": -2 }, { "tag": "Pop Portal", "from": -2, "to": 1.5 } ] },
+          { "z": 30, "kind": "value", "gates": [ { "tag": "Smart Value Portal", "from": -5.4, "to": -1.9 }, { "tag": "Pop Value Portal", "from": -1.9, "to": 1.5 } ],
+            "slide": { "reach": 1.5, "period": 3, "phase": 0.25 }, "coinLane": { "count": 5, "spacing": 2, "value": 3 } },
+          { "z": 90, "kind": "multiplier", "gates": [ { "factor": 2, "from": -5.4, "to": -2 }, { "factor": 3, "from": -2, "to": 1.5 } ] } ],
+        "barrels": [ { "tag": "Pop Items", "z": 50, "from": -4, "to": 0, "period": 2.5, "phase": 0.1 } ],
+        "pushers": [ { "z": 70, "x": -2, "reach": 2, "period": 2, "phase": 0.5, "push": 1.5 } ]
+        """, finish: 100f);
 
     private static LevelDefinition Read(string json) => LevelFileReader.Read("Level3.json", json);
 
