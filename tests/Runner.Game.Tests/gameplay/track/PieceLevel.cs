@@ -46,9 +46,10 @@ internal sealed class PieceLevel : IDisposable
     private readonly string _assets;
 
     /// <param name="track">The fields of the level's track after its finish, e.g. "\"barrels\": [ ... ]".</param>
-    public PieceLevel(string track, float finish = 60f, AutopilotMode autopilot = AutopilotMode.Off, int scene = 2, int savedLevel = 0)
+    public PieceLevel(string track, float finish = 60f, AutopilotMode autopilot = AutopilotMode.Off, int scene = 2, int savedLevel = 0, float speed = Speed)
     {
-        _assets = Assets(track, finish, scene);
+        _assets = DamagedLevelFileTests.CopyAssets();
+        File.WriteAllText(Path.Combine(_assets, "levels", $"Level{scene}.json"), Json(track, finish, speed));
         Game = new GameTestHost(assetsDirectory: _assets, autopilot: autopilot);
         global::Runner.Game.Data.Data.User.Level = savedLevel > 0 ? savedLevel : scene;
         Game.Open("Level" + scene);
@@ -80,10 +81,10 @@ internal sealed class PieceLevel : IDisposable
     }
 
     /// <summary>A level file with these track fields.</summary>
-    public static string Json(string track, float finish = 60f) => string.Create(CultureInfo.InvariantCulture, $$"""
+    public static string Json(string track, float finish = 60f, float speed = Speed) => string.Create(CultureInfo.InvariantCulture, $$"""
         {
           "lives": 1,
-          "runner": { "speedForward": {{Speed}}, "speedHorizontal": 0.022, "skinRotation": 25 },
+          "runner": { "speedForward": {{speed}}, "speedHorizontal": 0.022, "skinRotation": 25 },
           "values": { "smartValue": 1, "smartMoreValue": 2, "popValue": 1, "popMoreValue": 2,
                       "popPortalValue": 3, "smartPortalValue": 3, "valueForTransformations": [5, 5, 10], "valueFail": 0 },
           "track": { "finish": {{finish}}{{(track.Length > 0 ? ", " : "")}}{{track}} }
