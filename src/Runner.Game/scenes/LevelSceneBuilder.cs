@@ -25,7 +25,7 @@ namespace Runner.Game.Scenes;
 
 /// <summary>
 /// Builds one level scene from its level file: the lit track with its pickups, portal rows, walls, coins and
-/// finish; the runner; the camera; the sound cues; the game flow; the interface; and the services of the run.
+/// finish; the pieces that move or wait on the runner; the runner; the camera; the sound cues; the game flow; the interface; and the services of the run.
 /// </summary>
 internal static class LevelSceneBuilder
 {
@@ -49,9 +49,10 @@ internal static class LevelSceneBuilder
         var portalsRoot = Shapes.Empty(null, "Portals");
         var portals = new List<SceneObject>(level.Track.PortalRows.Count);
         var labels = GateLabels.Create();
+        var sliding = new List<SlidingRowParts>();
         for (int i = 0; i < level.Track.PortalRows.Count; i++)
         {
-            portals.Add(PortalBuilder.Build(portalsRoot, level.Track.PortalRows[i], i, level.Values, FontLibrary.Default, labels));
+            portals.Add(PortalBuilder.Build(portalsRoot, level.Track.PortalRows[i], i, level.Values, FontLibrary.Default, labels, sliding));
         }
         for (int i = 0; i < level.Track.MultiplierRows.Count; i++)
         {
@@ -60,6 +61,7 @@ internal static class LevelSceneBuilder
         var finishMark = FinishBuilder.Build(null, level.Track.Finish);
 
         var player = RunnerBuilder.Build(level, finishMark, portals);
+        TrackPiecesBuilder.Build(level, player, sliding, items, coins);
         GateChime.AddTo(player.SceneObject, SoundBank.Shared.Gates, 0.7f);
         labels.Runner = player;
         FeedbackBuilder.Build(player);

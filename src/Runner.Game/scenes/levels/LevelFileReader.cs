@@ -12,7 +12,7 @@ namespace Runner.Game.Scenes.Levels;
 /// <see cref="LevelFileException"/> naming the file, the JSON path or line, and what is wrong; values must keep
 /// to the ranges of <see cref="LevelLimits"/>.
 /// </summary>
-public static class LevelFileReader
+public static partial class LevelFileReader
 {
     private const float Tolerance = 0.001f;
 
@@ -153,7 +153,17 @@ public static class LevelFileReader
         r.ForEach(e, at, "coins", LevelLimits.MaxCoins, (coin, p) =>
             coins.Add(new CoinPlacement(r.Across(coin, p, "x"), r.Along(coin, p, "z", finish),
                 r.OptionalInt(coin, p, "value", 1, 0, LevelLimits.MaxCoinValue))));
-        return new TrackDefinition { Finish = finish, Items = items, PortalRows = rows, Walls = walls, Coins = coins, MultiplierRows = multipliers };
+        return new TrackDefinition
+        {
+            Finish = finish,
+            Items = items,
+            PortalRows = rows,
+            Walls = walls,
+            Coins = coins,
+            MultiplierRows = multipliers,
+            Barrels = ReadBarrels(r, e, at, finish),
+            Pushers = ReadPushers(r, e, at, finish),
+        };
     }
 
     private static PortalRow ReadRow(Reader r, JsonElement row, string at, float finish)
@@ -186,12 +196,18 @@ public static class LevelFileReader
             if (g.To <= g.From) throw r.Fail(at + ".gates", $"gate '{g.Tag}' must have 'to' greater than 'from'");
         }
         CheckSpansTrack(r, at + ".gates", gates.Count, i => gates[i].From, i => gates[i].To);
-        return new PortalRow(z, isKind, gates);
+        return new PortalRow(z, isKind, gates)
+        {
+            Slide = ReadSlide(r, row, at, gates[0].To),
+            CoinLane = ReadCoinLane(r, row, at, isKind, z, finish),
+        };
     }
 
     private static MultiplierRow ReadMultiplierRow(Reader r, JsonElement row, string at, float finish)
     {
         float z = r.Along(row, at, "z", finish);
+        RefuseOnMultiplierRow(r, row, at, "slide", "a multiplier row does not slide");
+        RefuseOnMultiplierRow(r, row, at, "coinLane", "a multiplier row takes no coin lane: it costs no value");
         var gates = new List<MultiplierGate>();
         r.ForEach(row, at, "gates", GatesRead, (g, p) => gates.Add(new MultiplierGate(
             r.Int(g, p, "factor", 1, LevelLimits.MaxFactor),
@@ -345,6 +361,9 @@ public static class LevelFileReader
             if (n < min || n > max) throw Fail(at, $"must be from {min} to {max}");
             return n;
         }
+
+        public float OptionalFloat(JsonElement e, string at, string name, float fallback, float min, float max) =>
+            e.TryGetProperty(name, out _) ? Float(e, at, name, min, max) : fallback;
 
         public float Float(JsonElement e, string at, string name, float min = float.NegativeInfinity, float max = float.PositiveInfinity)
         {

@@ -49,4 +49,39 @@ public static class LevelLimits
 
     /// <summary>Gate ends may reach past the runner's limits, but not further than this from the track's middle.</summary>
     public const float MaxGateReach = 50f;
+
+    public const int MaxBarrels = 50;
+    public const int MaxPushers = 50;
+
+    /// <summary>
+    /// Seconds a moving piece takes to go there and back. Faster, a sliding seam or a barrel crosses the runner's
+    /// whole reach quicker than a player can follow; slower, it hardly seems to move.
+    /// </summary>
+    public const float MinPeriod = 1.5f;
+    public const float MaxPeriod = 30f;
+
+    /// <summary>How far a sliding seam moves either side of its place, at least; the seam's room bounds it further.</summary>
+    public const float MinSlideReach = 0.1f;
+
+    /// <summary>
+    /// How much of the runner's reach each gate of a sliding row keeps however far the seam slides: the runner's
+    /// width and a margin, so both gates can always be aimed for.
+    /// </summary>
+    public const float MinSlidingGateWidth = 1.2f;
+
+    /// <summary>A barrel rolls at least this far across; less, it is a pickup standing still.</summary>
+    public const float MinBarrelRoll = 0.5f;
+
+    /// <summary>How far a swinging ball reaches either side of the point it hangs from, at most: less than its rope.</summary>
+    public const float MaxSwingReach = 2.5f;
+
+    /// <summary>How far a swinging ball shoves the runner aside.</summary>
+    public const float MinPush = 0.5f;
+    public const float MaxPush = 4f;
+
+    /// <summary>Coins in a coin lane, and how far apart they lie along the track.</summary>
+    public const int MaxLaneCoins = 20;
+    public const float MinLaneSpacing = 0.8f;
+    public const float MaxLaneSpacing = 5f;
+    public const float DefaultLaneSpacing = 1.6f;
 }

@@ -50,7 +50,8 @@ public static class LoopVariation
         {
             var gates = new List<PortalGate>(r.Gates.Count);
             for (int g = r.Gates.Count - 1; g >= 0; g--) gates.Add(r.Gates[g] with { From = Flip(r.Gates[g].To), To = Flip(r.Gates[g].From) });
-            rows.Add(r with { Gates = gates });
+            // The seam slides the other way from the mirrored place; a coin lane follows its gates.
+            rows.Add(r with { Gates = gates, Slide = r.Slide is { } slide ? slide with { Phase = Opposite(slide.Phase) } : null });
         }
         var multipliers = new List<MultiplierRow>(t.MultiplierRows.Count);
         foreach (var m in t.MultiplierRows)
@@ -59,6 +60,10 @@ public static class LoopVariation
             for (int g = m.Gates.Count - 1; g >= 0; g--) gates.Add(m.Gates[g] with { From = Flip(m.Gates[g].To), To = Flip(m.Gates[g].From) });
             multipliers.Add(m with { Gates = gates });
         }
+        var barrels = new List<BarrelPlacement>(t.Barrels.Count);
+        foreach (var b in t.Barrels) barrels.Add(b with { From = Flip(b.To), To = Flip(b.From), Phase = Opposite(b.Phase) });
+        var pushers = new List<PusherPlacement>(t.Pushers.Count);
+        foreach (var p in t.Pushers) pushers.Add(p with { X = Flip(p.X), Phase = Opposite(p.Phase) });
         return new LevelDefinition
         {
             SourceName = level.SourceName + " (mirrored)",
@@ -74,10 +79,15 @@ public static class LoopVariation
                 Walls = walls,
                 PortalRows = rows,
                 MultiplierRows = multipliers,
+                Barrels = barrels,
+                Pushers = pushers,
             },
         };
     }
 
     // The runner starts in the middle of its reach, so the middle maps onto itself.
     private static float Flip(float x) => TrackTags.LimitLeft + TrackTags.LimitRight - x;
+
+    // Half a period on, a motion to and fro about a place is that motion mirrored about the same place.
+    private static float Opposite(float phase) => (phase + 0.5f) % 1f;
 }

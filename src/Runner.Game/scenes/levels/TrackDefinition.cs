@@ -11,4 +11,10 @@ public sealed class TrackDefinition
 
     /// <summary>Rows of score gates; kept apart from <see cref="PortalRows"/>, which are the runner's portal list.</summary>
     public IReadOnlyList<MultiplierRow> MultiplierRows { get; init; } = Array.Empty<MultiplierRow>();
+
+    /// <summary>Pickups that roll across the track.</summary>
+    public IReadOnlyList<BarrelPlacement> Barrels { get; init; } = Array.Empty<BarrelPlacement>();
+
+    /// <summary>Swinging balls that shove the runner aside.</summary>
+    public IReadOnlyList<PusherPlacement> Pushers { get; init; } = Array.Empty<PusherPlacement>();
 }

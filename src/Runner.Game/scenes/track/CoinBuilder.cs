@@ -24,8 +24,14 @@ internal static class CoinBuilder
 
         var look = Shapes.Empty(obj, "Look", new Vector3(0f, LookHeight, 0f));
         PropMotion.SpinAndBob(look, 180f, 0.06f, index * 0.21f % 1f);
-        Shapes.Part(look, "Rim", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.55f, 0.08f, 0.55f), Palette.GoldDark, shadow: true, euler: new Vector3(90f, 0f, 0f));
-        Shapes.Part(look, "Face", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.42f, 0.1f, 0.42f), Palette.Gold, euler: new Vector3(90f, 0f, 0f));
+        Face(look, 1f);
         return obj;
+    }
+
+    /// <summary>A coin's gold face and rim, standing upright, <paramref name="scale"/> times a coin's size.</summary>
+    public static void Face(SceneObject look, float scale)
+    {
+        Shapes.Part(look, "Rim", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.55f, 0.08f, 0.55f) * scale, Palette.GoldDark, shadow: true, euler: new Vector3(90f, 0f, 0f));
+        Shapes.Part(look, "Face", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.42f, 0.1f, 0.42f) * scale, Palette.Gold, euler: new Vector3(90f, 0f, 0f));
     }
 }

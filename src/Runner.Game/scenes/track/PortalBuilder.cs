@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Runner.Engine.Core;
+using Runner.Engine.Physics;
 using Runner.Engine.Ui;
 using Runner.Game.Gameplay;
 using Runner.Game.Gameplay.Track;
@@ -15,22 +16,35 @@ namespace Runner.Game.Scenes.Track;
 /// </summary>
 internal static class PortalBuilder
 {
-    private const float GateHeight = 2.7f;
+    /// <summary>How tall a gate stands.</summary>
+    internal const float GateHeight = 2.7f;
     private const float PanelDepth = 0.06f;
     private const float TriggerDepth = 0.4f;
+    private const float PanelInset = 0.2f;
 
-    public static SceneObject Build(SceneObject parent, PortalRow row, int index, ValueSettings values, Font? font, GateLabels? labels)
+    /// <summary>
+    /// Builds the row; a row whose seam slides is added to <paramref name="sliding"/> with the parts that slide, to be
+    /// set in motion once the runner, whose start starts the track's clock, is built.
+    /// </summary>
+    public static SceneObject Build(SceneObject parent, PortalRow row, int index, ValueSettings values, Font? font, GateLabels? labels,
+        ICollection<SlidingRowParts>? sliding = null)
     {
-        var rowObject = Shapes.Empty(parent, $"Portal Row {index + 1} ({(row.IsKindRow ? "kind" : "value")})", new Vector3(0f, 0f, row.Z));
-        foreach (var gate in row.Gates) BuildGate(rowObject, gate, values, font, labels);
+        var rowObject = Shapes.Empty(parent, $"Portal Row {index + 1} ({(row.IsKindRow ? "kind" : "value")}{(row.Slide is null ? "" : ", sliding")})",
+            new Vector3(0f, 0f, row.Z));
+        // A sliding gate's label is sized for the gate at its narrowest, so it fits wherever the seam is.
+        float reach = row.Slide?.Reach ?? 0f;
+        var left = BuildGate(rowObject, row.Gates[0], values, font, labels, row.Gates[0].From, row.Seam - reach, moving: reach > 0f);
+        var right = BuildGate(rowObject, row.Gates[1], values, font, labels, row.Seam + reach, row.Gates[1].To, moving: reach > 0f);
         // Posts at both ends and between the gates hold the row up.
-        float left = row.Gates[0].From, middle = row.Gates[0].To, right = row.Gates[1].To;
-        foreach (float x in new[] { MathF.Max(left, TrackLayout.Left), middle, MathF.Min(right, TrackLayout.Right) })
-        {
-            Shapes.Cube(rowObject, "Post", new Vector3(x, GateHeight / 2f, 0f), new Vector3(0.22f, GateHeight + 0.2f, 0.22f), Palette.White, shadow: true);
-        }
+        Post(rowObject, MathF.Max(row.Gates[0].From, TrackLayout.Left));
+        var middle = Post(rowObject, row.Seam);
+        Post(rowObject, MathF.Min(row.Gates[1].To, TrackLayout.Right));
+        if (row.Slide is not null) sliding?.Add(new SlidingRowParts(rowObject, row, left, right, middle.Transform));
         return rowObject;
     }
+
+    private static SceneObject Post(SceneObject row, float x) =>
+        Shapes.Cube(row, "Post", new Vector3(x, GateHeight / 2f, 0f), new Vector3(0.22f, GateHeight + 0.2f, 0.22f), Palette.White, shadow: true);
 
     /// <summary>What a gate's label reads before the runner has a kind: the kind it gives, with the gain for a value gate.</summary>
     public static string LabelOf(string tag, ValueSettings values) => LabelOf(tag, values, TypeOfPlayer.NONE);
@@ -67,7 +81,12 @@ internal static class PortalBuilder
         ? "\u2212" + (-(long)n).ToString(CultureInfo.InvariantCulture)
         : "+" + n.ToString(CultureInfo.InvariantCulture);
 
-    private static void BuildGate(SceneObject row, PortalGate gate, ValueSettings values, Font? font, GateLabels? labels)
+    /// <summary>
+    /// Builds a gate; its label is sized for a gate from <paramref name="labelFrom"/> to <paramref name="labelTo"/>,
+    /// and a <paramref name="moving"/> one has a volume that the trigger step measures as it changes.
+    /// </summary>
+    private static GateSpan BuildGate(SceneObject row, PortalGate gate, ValueSettings values, Font? font, GateLabels? labels,
+        float labelFrom, float labelTo, bool moving)
     {
         bool smart = gate.Tag is TrackTags.SmartPortal or TrackTags.SmartValuePortal;
         // The outer gates reach past the runner's limits so no gap is left; the panel stays on the track.
@@ -75,22 +94,35 @@ internal static class PortalBuilder
         float width = to - from;
         float x = (from + to) / 2f;
         var obj = TriggerVolume.Build(row, gate.Tag, new Vector3(x, 0f, 0f), new Vector3(gate.To - gate.From, GateHeight, TriggerDepth),
-            offsetX: (gate.From + gate.To) / 2f - x);
+            offsetX: (gate.From + gate.To) / 2f - x, moving: moving);
 
-        var panel = smart ? Palette.SmartPanel : Palette.PopPanel;
+        var panelColor = smart ? Palette.SmartPanel : Palette.PopPanel;
         var solid = smart ? Palette.Smart : Palette.Pop;
-        Shapes.Cube(obj, "Panel", new Vector3(0f, GateHeight / 2f, 0f), new Vector3(width - 0.2f, GateHeight - 0.2f, PanelDepth), panel);
-        Shapes.Cube(obj, "Top Bar", new Vector3(0f, GateHeight, 0f), new Vector3(width, 0.24f, 0.24f), solid, shadow: true);
-        Shapes.Cube(obj, "Sill", new Vector3(0f, 0.04f, 0f), new Vector3(width, 0.08f, 0.3f), solid);
+        var panel = Shapes.Cube(obj, "Panel", new Vector3(0f, GateHeight / 2f, 0f), new Vector3(width - PanelInset, GateHeight - 0.2f, PanelDepth), panelColor);
+        var topBar = Shapes.Cube(obj, "Top Bar", new Vector3(0f, GateHeight, 0f), new Vector3(width, 0.24f, 0.24f), solid, shadow: true);
+        var sill = Shapes.Cube(obj, "Sill", new Vector3(0f, 0.04f, 0f), new Vector3(width, 0.08f, 0.3f), solid);
+        var span = new GateSpan
+        {
+            Gate = obj.Transform,
+            Trigger = obj.GetComponent<BoxCollider>()!,
+            Panel = panel.Transform,
+            TopBar = topBar.Transform,
+            Sill = sill.Transform,
+            PanelInset = PanelInset,
+            SurfaceLeft = TrackLayout.Left,
+            SurfaceRight = TrackLayout.Right,
+        };
 
         var plate = GatePlate(gate.Tag);
         string text = LabelOf(gate.Tag, values);
         var sprite = LabelCache.Get(font, text, plate, Palette.White, Palette.White);
-        if (sprite is null || labels is null) return;
+        if (sprite is null || labels is null) return span;
         var anchor = Shapes.Empty(obj, "Label " + text, new Vector3(0f, GateHeight * 0.6f, 0f));
         var forSmart = LabelCache.Get(font, LabelOf(gate.Tag, values, TypeOfPlayer.SMART), plate, Palette.White, Palette.White) ?? sprite;
         var forPop = LabelCache.Get(font, LabelOf(gate.Tag, values, TypeOfPlayer.POP), plate, Palette.White, Palette.White) ?? sprite;
-        labels.Add(anchor.Transform, sprite, LabelWidth(width, sprite), forSmart, forPop);
+        float labelWidth = MathF.Min(labelTo, TrackLayout.Right) - MathF.Max(labelFrom, TrackLayout.Left);
+        labels.Add(anchor.Transform, sprite, LabelWidth(labelWidth, sprite), forSmart, forPop);
+        return span;
     }
 
     /// <summary>Every label the rows of <paramref name="track"/> show, with its plate colour: what building them will paint.</summary>
