@@ -12,9 +12,10 @@ public class PieceLevelCheckTests
         string assets = PieceLevel.Assets(PieceLevel.EveryPiece, PieceLevel.EveryPieceFinish, 8);
         try
         {
-            var runs = LevelChecker.Run(assets, [8, 12]);
+            var reports = LevelChecker.Run(assets, [8, 12], CheckOptions.LineBotsOnly);
+            var runs = reports.SelectMany(r => r.Runs).ToList();
 
-            Assert.Empty(LevelChecker.Problems(runs));
+            Assert.Empty(LevelChecker.Problems(reports));
             // On its line a bot takes each of its barrels, its side of the sliding row, and keeps its value: it
             // ends at 1 + 1 (its pickup) + 2 + 1 (its barrels) + 3 (its gate),
             Assert.All(runs.Where(r => r.Bot is CheckBot.Smart or CheckBot.Pop), r => Assert.Equal(8f, r.EndValue));
