@@ -35,8 +35,9 @@ internal static class PusherBuilder
         Shapes.Cube(root, "Gantry Beam", new Vector3(TrackLayout.Center, PivotHeight + 0.15f, 0f), new Vector3(TrackLayout.Width + 1f, 0.3f, 0.3f), Palette.Rail, shadow: true);
         Shapes.Cube(root, "Swing Band", new Vector3(pusher.X, 0.01f, 0f), new Vector3(2f * pusher.Reach + Ball, 0.02f, Ball + 0.2f), Palette.Wall.WithAlpha(0.3f));
 
+        // The hook stays on the gantry: turning with the rope it would look the same and cost a moving shape.
+        Shapes.Sphere(root, "Hook", new Vector3(pusher.X, PivotHeight, 0f), 0.3f, Palette.Black);
         var pivot = Shapes.Empty(root, "Pivot", new Vector3(pusher.X, PivotHeight, 0f));
-        Shapes.Sphere(pivot, "Hook", Vector3.Zero, 0.3f, Palette.Black);
         float rope = Rope - Ball / 2f;
         Shapes.Part(pivot, "Rope", PrimitiveShape.Cylinder, new Vector3(0f, -rope / 2f, 0f), new Vector3(0.08f, rope, 0.08f), Palette.Black);
 
