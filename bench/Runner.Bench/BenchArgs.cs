@@ -13,6 +13,16 @@ internal static class BenchArgs
         throw new ArgumentException($"{name} needs a whole number of at least 1.");
     }
 
+    /// <summary>The whole number after "<paramref name="name"/>" wherever it stands; both are taken out of <paramref name="args"/>.</summary>
+    public static int Take(ref string[] args, string name, int fallback)
+    {
+        int at = Array.IndexOf(args, name);
+        if (at < 0) return fallback;
+        int value = Int(args[at..Math.Min(at + 2, args.Length)], name, fallback);
+        args = [.. args[..at], .. args[Math.Min(at + 2, args.Length)..]];
+        return value;
+    }
+
     /// <summary>Whether the flag is given; it is taken out of <paramref name="args"/>.</summary>
     public static bool Flag(ref string[] args, string name)
     {

@@ -19,16 +19,16 @@ internal static class LevelFrameHarness
     private const int SettleSeconds = 2;
     private const int StartBudgetFrames = 1200;
 
-    /// <summary>The level measured: among the longest tracks, with every kind of gate, pickup and wall.</summary>
+    /// <summary>The level measured unless another is asked for: among the longest tracks, with every kind of gate, pickup and wall.</summary>
     public const int MeasuredLevel = 7;
 
-    public static int Run(int frames) => WithDataDirectory(dir => Measure(frames, dir));
+    public static int Run(int frames, int level = MeasuredLevel) => WithDataDirectory(dir => Measure(frames, dir, level));
 
     /// <summary>
     /// A level played on by the autopilot until a run has just begun and has been running for a while, so the next
     /// frames are frames of running; null (with the reason printed) when the autopilot did not get there.
     /// </summary>
-    public static HeadlessHost? StartRunning(string dataDirectory, string mode)
+    public static HeadlessHost? StartRunning(string dataDirectory, string mode, int level = MeasuredLevel)
     {
         var host = new HeadlessHost(new EngineOptions { DataDirectory = dataDirectory, Seed = 1 });
         var engine = host.Engine;
@@ -39,8 +39,8 @@ internal static class LevelFrameHarness
         Warmup.Run(host, WarmupFrames, Frame);
 
         // How far the time-bound warm-up got depends on the machine's speed; the measured level does not.
-        Runner.Game.Data.Data.User.Level = MeasuredLevel;
-        engine.Scenes.LoadScene(GameScenes.SceneName(MeasuredLevel));
+        Runner.Game.Data.Data.User.Level = level;
+        engine.Scenes.LoadScene(Runner.Game.Gameplay.Level.SceneNameFor(level));
         engine.RunFrame(Frame);
         // Wait for its run to begin, so the measured frames are frames of running.
         if (!host.StepUntil(() => IsRunning(engine), StartBudgetFrames, Frame))
@@ -73,9 +73,9 @@ internal static class LevelFrameHarness
         }
     }
 
-    private static int Measure(int frames, string dataDirectory)
+    private static int Measure(int frames, string dataDirectory, int savedLevel)
     {
-        if (StartRunning(dataDirectory, "level") is not { } host) return 1;
+        if (StartRunning(dataDirectory, "level", savedLevel) is not { } host) return 1;
         var engine = host.Engine;
         var level = GameSession.Of(engine).Run!;
         var player = level.Player;
