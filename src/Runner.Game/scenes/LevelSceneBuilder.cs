@@ -45,7 +45,6 @@ internal static class LevelSceneBuilder
         var coins = Shapes.Empty(null, "Coins");
         for (int i = 0; i < level.Track.Coins.Count; i++) CoinBuilder.Build(coins, level.Track.Coins[i], i);
         var walls = Shapes.Empty(null, "Walls");
-        foreach (var wall in level.Track.Walls) WallBuilder.Build(walls, wall);
         var portalsRoot = Shapes.Empty(null, "Portals");
         var portals = new List<SceneObject>(level.Track.PortalRows.Count);
         var labels = GateLabels.Create();
@@ -60,10 +59,12 @@ internal static class LevelSceneBuilder
         var finishMark = FinishBuilder.Build(null, level.Track.Finish);
 
         var player = RunnerBuilder.Build(level, finishMark, portals);
+        foreach (var wall in level.Track.Walls) WallBuilder.Build(walls, wall, player.Transform);
         GateChime.AddTo(player.SceneObject, SoundBank.Shared.Gates, 0.7f);
         labels.Runner = player;
         FeedbackBuilder.Build(player);
         var camera = FollowCamera(player.Transform, labels, level.Look, scenery, items, coins);
+        WallBuilder.AddBump(player, camera);
         player.SceneObject.AddComponent(new FinishCelebration
         {
             Player = player,
