@@ -20,6 +20,9 @@ public sealed class RunnerCamera : Component
     /// <summary>Height of the runner's middle over its feet: the point the dance framing places.</summary>
     private const float RunnerMiddle = 0.9f;
 
+    /// <summary>How high the dancing runner reaches: its hands raised, and the things that float over some looks' heads.</summary>
+    private const float RunnerReach = 2.8f;
+
     /// <summary>How far the shake moves the camera at full strength, in world units.</summary>
     private const float ShakeReach = 0.16f;
 
@@ -35,6 +38,8 @@ public sealed class RunnerCamera : Component
     private float _shake;
     private float _shakeTime;
     private Vector3 _shakeOffset;
+    private bool _swinging;
+    private Vector3 _swingFrom;
 
     /// <summary>The runner's transform.</summary>
     public required Transform Target { get; init; }
@@ -58,7 +63,7 @@ public sealed class RunnerCamera : Component
     public float Sharpness { get; set; } = 6f;
 
     /// <summary>How far in front of the dancing runner the camera ends up.</summary>
-    public float DanceDistance { get; set; } = 7.5f;
+    public float DanceDistance { get; set; } = 9f;
 
     /// <summary>The camera's height over the dancing runner's feet.</summary>
     public float DanceHeight { get; set; } = 2.3f;
@@ -67,10 +72,19 @@ public sealed class RunnerCamera : Component
     /// Where the dancing runner's middle stands in the picture, as a share of its height from the bottom: low,
     /// so the runner dances in the part of the picture the completed card leaves free above it.
     /// </summary>
-    public float DanceFrameHeight { get; set; } = 0.22f;
+    public float DanceFrameHeight { get; set; } = 0.2f;
+
+    /// <summary>The highest the dancing runner's raised hands reach in the picture, as a share of its height from the bottom.</summary>
+    public float DanceTopHeight { get; set; } = 0.38f;
 
     /// <summary>Seconds the swing from behind the runner to its front takes.</summary>
     public float SwingSeconds { get; set; } = 1.6f;
+
+    /// <summary>
+    /// Seconds from the finish until the runner stands where the dance framing puts it: quick, since the
+    /// completed card arrives over the picture's upper part as the level ends.
+    /// </summary>
+    public float FramingSeconds { get; set; } = 0.25f;
 
     /// <summary>Set when the level is completed: the camera turns to face the runner.</summary>
     public bool Celebrating { get; set; }
@@ -115,18 +129,25 @@ public sealed class RunnerCamera : Component
         Vector3 position, look;
         if (ease <= 0f)
         {
+            _swinging = false;
             // Forward and up follow at once so the runner never slides in the picture; sideways eases in.
             position = new Vector3(current.X + (behind.X - current.X) * blend, behind.Y, behind.Z);
             look = new Vector3(position.X, target.Y, target.Z) + LookAhead - position;
         }
         else
         {
-            position = Vector3.Lerp(current, SwingPlace(target, behind, ease), MathF.Max(blend, 0.08f));
+            if (!_swinging)
+            {
+                // Where the camera stood off its running place as the swing began; the swing takes it away smoothly.
+                _swingFrom = current - behind;
+                _swinging = true;
+            }
+            position = SwingPlace(target, behind, ease) + _swingFrom * (1f - ease);
             var runningLook = Vector3.Normalize(new Vector3(current.X, target.Y, target.Z) + LookAhead - position);
             var danceLook = FramingLook(target, position);
-            // The look settles on the runner while the camera has hardly left its place behind it, where both
-            // looks see the runner; from then on the runner stays in the picture however the camera swings.
-            float settle = Math.Clamp(ease / 0.12f, 0f, 1f);
+            // The look settles on the runner at once, while the camera has hardly left its place behind it, where
+            // both looks see the runner; from then on the runner stays in the picture however the camera swings.
+            float settle = MathF.Min(1f, _swing * SwingSeconds / FramingSeconds);
             look = Vector3.Lerp(runningLook, danceLook, settle * settle * (3f - 2f * settle));
         }
         _shakeOffset = ShakeStep(dt, look);
@@ -144,8 +165,9 @@ public sealed class RunnerCamera : Component
 
     /// <summary>
     /// Where the swing puts the camera at <paramref name="ease"/>: round the runner from behind to its front,
-    /// inside the finish arch and low enough to pass under its banner (outside, its pillars would stand between
-    /// the camera and a runner at the track's edge), on the side of the track with more room.
+    /// inside the finish arch (outside, its pillars would stand between the camera and a runner at the track's
+    /// edge, and the trees beside the track in its way) on the side of the track with more room, and at its
+    /// running height, over the arch's banner, until it is past the arch; only then down to the dance.
     /// </summary>
     private Vector3 SwingPlace(Vector3 target, Vector3 behind, float ease)
     {
@@ -154,8 +176,10 @@ public sealed class RunnerCamera : Component
         float crossing = Math.Clamp(target.X + side * SwingWidth, TrackLayout.Left + ArchInset, TrackLayout.Right - ArchInset);
         float width = MathF.Abs(crossing - target.X);
         float radius = Lerp(-Offset.Z, DanceDistance, ease);
-        float low = 1f - ease;
-        float height = DanceHeight + (Offset.Y - DanceHeight) * low * low * low;
+        float down = Math.Clamp((ease - 0.5f) * 2f, 0f, 1f);
+        // Up a little on the way, where the swing passes the runner closest, so the runner stays small enough
+        // for the part of the picture below the card.
+        float height = Offset.Y + (DanceHeight - Offset.Y) * down * down * (3f - 2f * down) + SwingLift * MathF.Sin(MathF.PI * ease);
         var start = new Vector3(behind.X - target.X, 0f, 0f) * (1f - ease);
         return target + start + new Vector3(side * MathF.Sin(around) * width, height, MathF.Cos(around) * radius);
     }
@@ -163,21 +187,26 @@ public sealed class RunnerCamera : Component
     /// <summary>How far to the side of the runner the swing passes it.</summary>
     private const float SwingWidth = 3.5f;
 
+    /// <summary>How far the swing rises over the running height where it passes beside the runner.</summary>
+    private const float SwingLift = 1.5f;
+
     /// <summary>How far inside the track's edges the swing keeps, clear of the arch's pillars.</summary>
     private const float ArchInset = 0.8f;
 
     /// <summary>
     /// The look from <paramref name="position"/> that puts the runner's middle at <see cref="DanceFrameHeight"/> of
-    /// the picture: at the runner, tilted up by the angle that lowers it there.
+    /// the picture, or lower where the camera is close enough for the runner's raised hands to reach above
+    /// <see cref="DanceTopHeight"/>: at the runner, tilted up by the angle that lowers it there.
     /// </summary>
     private Vector3 FramingLook(Vector3 target, Vector3 position)
     {
-        var toRunner = target + new Vector3(0f, RunnerMiddle, 0f) - position;
+        var toRunner = target - position;
         float flat = MathF.Sqrt(toRunner.X * toRunner.X + toRunner.Z * toRunner.Z);
-        if (flat < 1e-4f) return toRunner;
-        float halfView = (_camera?.FieldOfView ?? 58f) * 0.5f * DegToRad;
-        float tilt = MathF.Atan((0.5f - DanceFrameHeight) * 2f * MathF.Tan(halfView));
-        float pitch = MathF.Atan2(toRunner.Y, flat) + tilt;
+        if (flat < 1e-4f) return toRunner + new Vector3(0f, RunnerMiddle, 0f);
+        float spread = 2f * MathF.Tan((_camera?.FieldOfView ?? 58f) * 0.5f * DegToRad);
+        float middle = MathF.Atan2(toRunner.Y + RunnerMiddle, flat) + MathF.Atan((0.5f - DanceFrameHeight) * spread);
+        float top = MathF.Atan2(toRunner.Y + RunnerReach, flat) + MathF.Atan((0.5f - DanceTopHeight) * spread);
+        float pitch = MathF.Max(middle, top);
         float cos = MathF.Cos(pitch);
         return new Vector3(toRunner.X / flat * cos, MathF.Sin(pitch), toRunner.Z / flat * cos);
     }

@@ -136,13 +136,7 @@ public class WallFaceTests
     private static GameTestHost WallsOnly(int number)
     {
         var game = GameTestHost.OpenLevel(number);
-        var scene = game.Engine.Scenes.ActiveScene;
-        for (int i = 0; i < scene.RootCount; i++)
-        {
-            if (scene.GetRoot(i).Name is "Items" or "Coins" or "Portals") scene.GetRoot(i).SetActive(false);
-        }
-        game.Level.GameManager.StartLevel();
-        game.Step();
+        ClearedTrack.StartWithOnly(game, "Walls");
         return game;
     }
 
