@@ -6,6 +6,7 @@ using Runner.Engine.Rendering;
 using Runner.Engine.Ui;
 using Runner.Game.Gameplay;
 using Runner.Game.Gameplay.Steering;
+using Runner.Game.Gameplay.Track;
 using Runner.Game.Localization;
 using Runner.Game.Platform;
 using Runner.Game.Presentation;
@@ -52,9 +53,11 @@ internal static class LevelSceneBuilder
         {
             portals.Add(PortalBuilder.Build(portalsRoot, level.Track.PortalRows[i], i, level.Values, FontLibrary.Default, labels));
         }
+        var scoreRows = new List<ScoreGateRow>(level.Track.MultiplierRows.Count);
         for (int i = 0; i < level.Track.MultiplierRows.Count; i++)
         {
-            PortalBuilder.BuildMultiplierRow(portalsRoot, level.Track.MultiplierRows[i], i, FontLibrary.Default, labels);
+            var row = PortalBuilder.BuildMultiplierRow(portalsRoot, level.Track.MultiplierRows[i], i, FontLibrary.Default, labels);
+            scoreRows.Add(row.GetComponent<ScoreGateRow>()!);
         }
         var finishMark = FinishBuilder.Build(null, level.Track.Finish);
 
@@ -86,6 +89,8 @@ internal static class LevelSceneBuilder
             LevelCompleted = ui.LevelCompleted,
             Lifes = level.Lives,
         });
+        var callout = ScoreCalloutBuilder.Build(ui);
+        foreach (var row in scoreRows) row.Passed += callout.Show;
         player.ShowKindOn(ui.KindLabel);
         ui.Stars.BestScore = BestScore.Of(level.Track);
 
