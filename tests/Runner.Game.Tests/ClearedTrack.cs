@@ -17,4 +17,11 @@ internal static class ClearedTrack
         game.Level.GameManager.StartLevel();
         game.Step();
     }
+
+    /// <summary>Leaves only the rows of score gates on the open level's track, and starts the run.</summary>
+    public static void StartWithScoreGatesOnly(GameTestHost game)
+    {
+        foreach (var row in game.Level.PortalRows) row.SetActive(false);
+        StartWithOnly(game, "Portals");
+    }
 }

@@ -17,8 +17,7 @@ public class ScoreCalloutTests
     {
         using var game = GameTestHost.OpenLevel(3);
         var level = game.Level;
-        foreach (var portalRow in level.PortalRows) portalRow.SetActive(false);
-        ClearedTrack.StartWithOnly(game, "Portals");
+        ClearedTrack.StartWithScoreGatesOnly(game);
         var callout = game.Engine.Scenes.FindComponent<ScoreCallout>(includeInactive: true)!;
         var row = level.Definition.Track.MultiplierRows[^1];
         var g = row.Gates[gate];

@@ -70,8 +70,7 @@ public class GateLabelsTests
         using var game = GameTestHost.OpenLevel(number);
         game.Engine.Screen.Resize(width, height);
         var level = game.Level;
-        foreach (var portalRow in level.PortalRows) portalRow.SetActive(false);
-        ClearedTrack.StartWithOnly(game, "Portals");
+        ClearedTrack.StartWithScoreGatesOnly(game);
         var row = level.Definition.Track.MultiplierRows[^1];
         // At the far gate's side, where the labels on the other side are pushed in from the screen's edge.
         var far = row.Gates[^1];
