@@ -6,6 +6,7 @@ using Runner.Engine.Rendering;
 using Runner.Engine.Ui;
 using Runner.Game.Gameplay;
 using Runner.Game.Gameplay.Steering;
+using Runner.Game.Gameplay.Track;
 using Runner.Game.Localization;
 using Runner.Game.Platform;
 using Runner.Game.Presentation;
@@ -45,7 +46,6 @@ internal static class LevelSceneBuilder
         var coins = Shapes.Empty(null, "Coins");
         for (int i = 0; i < level.Track.Coins.Count; i++) CoinBuilder.Build(coins, level.Track.Coins[i], i);
         var walls = Shapes.Empty(null, "Walls");
-        foreach (var wall in level.Track.Walls) WallBuilder.Build(walls, wall);
         var portalsRoot = Shapes.Empty(null, "Portals");
         var portals = new List<SceneObject>(level.Track.PortalRows.Count);
         var labels = GateLabels.Create();
@@ -54,18 +54,22 @@ internal static class LevelSceneBuilder
         {
             portals.Add(PortalBuilder.Build(portalsRoot, level.Track.PortalRows[i], i, level.Values, FontLibrary.Default, labels, sliding));
         }
+        var scoreRows = new List<ScoreGateRow>(level.Track.MultiplierRows.Count);
         for (int i = 0; i < level.Track.MultiplierRows.Count; i++)
         {
-            PortalBuilder.BuildMultiplierRow(portalsRoot, level.Track.MultiplierRows[i], i, FontLibrary.Default, labels);
+            var row = PortalBuilder.BuildMultiplierRow(portalsRoot, level.Track.MultiplierRows[i], i, FontLibrary.Default, labels);
+            scoreRows.Add(row.GetComponent<ScoreGateRow>()!);
         }
         var finishMark = FinishBuilder.Build(null, level.Track.Finish);
 
         var player = RunnerBuilder.Build(level, finishMark, portals);
         TrackPiecesBuilder.Build(level, player, sliding, items, coins);
+        foreach (var wall in level.Track.Walls) WallBuilder.Build(walls, wall, player.Transform);
         GateChime.AddTo(player.SceneObject, SoundBank.Shared.Gates, 0.7f);
         labels.Runner = player;
         FeedbackBuilder.Build(player);
         var camera = FollowCamera(player.Transform, labels, level.Look, scenery, items, coins);
+        WallBuilder.AddBump(player, camera);
         player.SceneObject.AddComponent(new FinishCelebration
         {
             Player = player,
@@ -87,6 +91,8 @@ internal static class LevelSceneBuilder
             LevelCompleted = ui.LevelCompleted,
             Lifes = level.Lives,
         });
+        var callout = ScoreCalloutBuilder.Build(ui);
+        foreach (var row in scoreRows) row.Passed += callout.Show;
         player.ShowKindOn(ui.KindLabel);
         ui.Stars.BestScore = BestScore.Of(level.Track);
 

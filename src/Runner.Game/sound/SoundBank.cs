@@ -108,4 +108,14 @@ public sealed class SoundBank
         parts[notes.Length + 1] = new ClipPart(ToneSynth.Tone("Jingle fifth", 783.99f, 0.7f, Waveform.Sine, new ToneEnvelope(0.01f, 0.3f, 0.4f, 0.3f), 0.35f), 0.48f);
         return ToneSynth.Mix("Level Completed", parts);
     }
+
+    /// <summary>The runner bumping into a wall.</summary>
+    public AudioClip WallBump { get; } = Bump();
+
+    // A short low knock that falls in pitch, under a scuff of noise: a body meeting something solid, soft enough
+    // that brushing the same wall again and again never grates.
+    private static AudioClip Bump() => ToneSynth.Mix("Wall Bump",
+        new ClipPart(ToneSynth.Sweep("Bump knock", 190f, 65f, 0.18f, Waveform.Sine, new ToneEnvelope(0.003f, 0.07f, 0.25f, 0.09f), 0.75f)),
+        new ClipPart(ToneSynth.Tone("Bump body", 95f, 0.12f, Waveform.Triangle, ToneEnvelope.Pluck(0.12f), 0.3f)),
+        new ClipPart(ToneSynth.Noise("Bump scuff", 0.08f, new ToneEnvelope(0.001f, 0.03f, 0.15f, 0.04f), 0.2f, seed: 13)));
 }

@@ -6,14 +6,14 @@ public sealed class SoundBankTests
 {
     public SoundBankTests() => GameProcess.ResetForTests();
 
-    public static TheoryData<string> TrackSounds => new() { "Coin", "Gate 1", "Gate 2", "Gate 3" };
+    public static TheoryData<string> TrackSounds => new() { "Coin", "Gate 1", "Gate 2", "Gate 3", "Wall Bump" };
 
     [Theory]
     [MemberData(nameof(TrackSounds))]
     public void TrackSound_ShouldBeAShortAudibleClip_ThatDoesNotClip(string name)
     {
         var bank = SoundBank.Shared;
-        var clip = name == bank.Coin.Name ? bank.Coin : bank.Gates.Single(g => g.Name == name);
+        var clip = name == bank.Coin.Name ? bank.Coin : name == bank.WallBump.Name ? bank.WallBump : bank.Gates.Single(g => g.Name == name);
 
         float peak = 0f;
         foreach (float s in clip.Data) peak = MathF.Max(peak, MathF.Abs(s));

@@ -21,6 +21,7 @@ public sealed class ScoreGate : Component
         if (row is null || !row.Exists || row.Used) return;
         row.Used = true;
         GameSession.Current.Run?.GameManager.MultiplyScore(Factor);
+        row.Announce(Factor);
         // Passed gates leave the track, as portal rows do once the runner is through them.
         row.SceneObject.SetActive(false);
     }

@@ -10,7 +10,9 @@ namespace Runner.Game.Presentation.Labels;
 /// Shows each gate's label ("+3 SMART", "POP", "×2") where the gate stands in the world: a plate on a canvas under the
 /// interface, moved and sized every frame to the gate's place on the screen, and faded out as the runner reaches
 /// the gate so it never covers the runner. A value gate's label reads for the runner's kind once it has one
-/// ("+3" on its own side, "−3" on the other), and labels keep whole on screen as the outer gates come close.
+/// ("+3" on its own side, "−3" on the other). The labels of one row keep whole on screen and clear of each other
+/// as the row comes close: pushed in from the screen's sides, apart from each other, and smaller when the row's
+/// labels would not fit across the screen side by side.
 /// </summary>
 public sealed class GateLabels : Component
 {
@@ -26,7 +28,13 @@ public sealed class GateLabels : Component
     private Sprite[] _neutral = Array.Empty<Sprite>();
     private Sprite[] _forSmart = Array.Empty<Sprite>();
     private Sprite[] _forPop = Array.Empty<Sprite>();
+    private int[] _rows = Array.Empty<int>();
+    private float[] _x = Array.Empty<float>();
+    private float[] _width = Array.Empty<float>();
+    private int[] _order = Array.Empty<int>();
     private int _count;
+    private int _rowCount;
+    private Transform? _lastRow;
     private TypeOfPlayer _kind = TypeOfPlayer.NONE;
 
     /// <summary>Room kept between a label and the screen's side, in canvas units.</summary>
@@ -34,6 +42,9 @@ public sealed class GateLabels : Component
 
     /// <summary>The widest a label grows, as a share of the screen's width, so two gates' labels fit side by side.</summary>
     public const float MaxScreenShare = 0.46f;
+
+    /// <summary>Room kept between two labels of one row, in canvas units.</summary>
+    public const float RowGap = 12f;
 
     /// <summary>The runner whose kind chooses what the value gates' labels read; none keeps them as built.</summary>
     public Player? Runner { get; set; }
@@ -43,7 +54,8 @@ public sealed class GateLabels : Component
 
     /// <summary>
     /// Adds a label for a point in the world; <paramref name="worldWidth"/> is how wide it stands there. A label that
-    /// reads differently for each kind of runner passes the sprites for a SMART and a POP runner too.
+    /// reads differently for each kind of runner passes the sprites for a SMART and a POP runner too. Labels added
+    /// one after another for gates of one row (anchors under gates under one row object) are kept apart on screen.
     /// </summary>
     public void Add(Transform anchor, Sprite sprite, float worldWidth, Sprite? forSmart = null, Sprite? forPop = null)
     {
@@ -67,6 +79,11 @@ public sealed class GateLabels : Component
         _neutral[_count] = sprite;
         _forSmart[_count] = forSmart ?? sprite;
         _forPop[_count] = forPop ?? sprite;
+        // An anchor sits on its gate, and the gate in its row.
+        var row = anchor.Parent?.Parent;
+        if (row is null || !ReferenceEquals(row, _lastRow) || _count == 0) _rowCount++;
+        _lastRow = row;
+        _rows[_count] = _rowCount - 1;
         _count++;
         if (_kind != TypeOfPlayer.NONE) image.Sprite = SpriteFor(_count - 1, _kind);
     }
@@ -91,6 +108,9 @@ public sealed class GateLabels : Component
 
     /// <summary>Number of labels.</summary>
     public int Count => _count;
+
+    /// <summary>The row label <paramref name="index"/> belongs to, counted in the order the rows were added.</summary>
+    public int RowOf(int index) => index >= 0 && index < _count ? _rows[index] : -1;
 
     /// <summary>Whether label <paramref name="index"/> is on screen this frame.</summary>
     public bool IsShown(int index) => index >= 0 && index < _count && _plates[index].SceneObject.ActiveSelf;
@@ -120,16 +140,69 @@ public sealed class GateLabels : Component
             bool show = live && p.Z > HideNear && p.Z < HideFar;
             if (plate.SceneObject.ActiveSelf != show) plate.SceneObject.SetActive(show);
             if (!show) continue;
-            float width = MathF.Min(_widths[i] * pixelsPerUnitAtOne / p.Z / scale, widest);
-            var sprite = plate.Sprite!;
-            float aspect = sprite.Texture.Height / (float)sprite.Texture.Width;
-            // Close up, the outer gates' middles leave the screen; their labels stay whole at its side.
-            float half = width / 2f + EdgeMargin;
-            float x = Math.Clamp(p.X / scale, half, MathF.Max(half, canvasWidth - half));
-            _rects[i].AnchoredPosition = new Vector2(x, p.Y / scale);
-            _rects[i].SizeDelta = new Vector2(width, width * aspect);
+            _x[i] = p.X / scale;
+            _width[i] = MathF.Min(_widths[i] * pixelsPerUnitAtOne / p.Z / scale, widest);
+            _rects[i].AnchoredPosition = new Vector2(_x[i], p.Y / scale);
             float alpha = Math.Clamp((p.Z - HideNear) / (FadeNear - HideNear), 0f, 1f);
             plate.Color = new Color(1f, 1f, 1f, alpha);
+        }
+        for (int start = 0; start < _count;)
+        {
+            int end = start + 1;
+            while (end < _count && _rows[end] == _rows[start]) end++;
+            Spread(start, end, canvasWidth);
+            start = end;
+        }
+    }
+
+    /// <summary>
+    /// Lays out the shown labels of one row, <paramref name="start"/> up to <paramref name="end"/>, across a canvas
+    /// <paramref name="canvasWidth"/> wide: in their order on the screen, each as near its gate as the others and
+    /// the screen's sides allow, all of them smaller when together they are wider than the screen.
+    /// </summary>
+    private void Spread(int start, int end, float canvasWidth)
+    {
+        int n = 0;
+        float widths = 0f;
+        for (int i = start; i < end; i++)
+        {
+            if (!_plates[i].SceneObject.ActiveSelf) continue;
+            // Sorted by where their gates land on the screen, which keeps the row's order from either side.
+            int k = n++;
+            while (k > 0 && _x[_order[k - 1]] > _x[i])
+            {
+                _order[k] = _order[k - 1];
+                k--;
+            }
+            _order[k] = i;
+            widths += _width[i];
+        }
+        if (n == 0) return;
+        float room = canvasWidth - 2f * EdgeMargin - RowGap * (n - 1);
+        float shrink = widths > room && room > 0f ? room / widths : 1f;
+
+        // From the left, each clear of the screen's side and of the one before; then from the right the same. The
+        // row fits across the screen once shrunk, so the pass from the right never pushes a label back over the
+        // left side or onto the one before it.
+        float left = EdgeMargin;
+        for (int k = 0; k < n; k++)
+        {
+            int i = _order[k];
+            _width[i] *= shrink;
+            _x[i] = MathF.Max(_x[i], left + _width[i] / 2f);
+            left = _x[i] + _width[i] / 2f + RowGap;
+        }
+        float right = canvasWidth - EdgeMargin;
+        for (int k = n - 1; k >= 0; k--)
+        {
+            int i = _order[k];
+            _x[i] = MathF.Min(_x[i], right - _width[i] / 2f);
+            right = _x[i] - _width[i] / 2f - RowGap;
+            var sprite = _plates[i].Sprite!;
+            float aspect = sprite.Texture.Height / (float)sprite.Texture.Width;
+            var rect = _rects[i];
+            rect.AnchoredPosition = new Vector2(_x[i], rect.AnchoredPosition.Y);
+            rect.SizeDelta = new Vector2(_width[i], _width[i] * aspect);
         }
     }
 
@@ -152,6 +225,10 @@ public sealed class GateLabels : Component
         Array.Resize(ref _neutral, size);
         Array.Resize(ref _forSmart, size);
         Array.Resize(ref _forPop, size);
+        Array.Resize(ref _rows, size);
+        Array.Resize(ref _x, size);
+        Array.Resize(ref _width, size);
+        Array.Resize(ref _order, size);
     }
 
     /// <summary>Makes the label canvas of a scene, drawn under the interface.</summary>

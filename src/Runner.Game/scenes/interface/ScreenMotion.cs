@@ -21,12 +21,21 @@ internal static class ScreenMotion
     /// <summary>How far below its place a button starts its rise, in canvas units.</summary>
     private const float SlideDistance = 180f;
 
+    /// <summary>
+    /// The size a title pops from: big enough to read at once, so the ribbon it sits on is never seen without
+    /// it; from nothing, the ribbon shows bare until the title has grown.
+    /// </summary>
+    private const float TitleFrom = 0.6f;
+
+    /// <summary>The size a card grows from as it arrives.</summary>
+    private const float CardFrom = 0.9f;
+
     /// <summary>Grows the element from nothing to its size, overshooting a little before it settles.</summary>
     public static AppAnimation PopIn(SceneObject element, int delay = 0) =>
         Add(element, delay, PopMilliseconds, EaseType.OutBack, a => a.TargetScale = 0f);
 
-    /// <summary>Pops in the title on the ribbon of a card screen.</summary>
-    public static void PopTitle(Transform card, int delay = 0)
+    /// <summary>Pops in the title on the ribbon of a card screen, growing to its size from one that already reads.</summary>
+    public static void PopTitle(Transform card, int delay = 0, int duration = PopMilliseconds)
     {
         var title = card.Find("Header")?.Find("Title");
         if (title is null)
@@ -34,20 +43,35 @@ internal static class ScreenMotion
             Log.Error($"Card '{card.SceneObject.Path}' has no Header/Title to pop in.");
             return;
         }
-        PopIn(title.SceneObject, delay);
+        Add(title.SceneObject, delay, duration, EaseType.OutBack, a => a.TargetScale = TitleFrom);
     }
 
+    /// <summary>Brings a card in with its shadow: both grow a little into place as they fade in.</summary>
+    public static void CardIn(Transform card, int duration)
+    {
+        var shadow = card.Parent?.Find(card.SceneObject.Name + "Shadow");
+        if (shadow is not null) Arrive(shadow.SceneObject, duration);
+        Arrive(card.SceneObject, duration);
+    }
+
+    private static AppAnimation Arrive(SceneObject element, int duration) =>
+        Add(element, 0, duration, EaseType.OutCubic, a =>
+        {
+            a.TargetScale = CardFrom;
+            a.TargetOpacity = 0f;
+        });
+
     /// <summary>Rises the element from a little below its place while it fades in, slowing as it arrives.</summary>
-    public static AppAnimation SlideIn(SceneObject element, int delay = 0) =>
-        Add(element, delay, SlideMilliseconds, EaseType.OutCubic, a =>
+    public static AppAnimation SlideIn(SceneObject element, int delay = 0, int duration = SlideMilliseconds) =>
+        Add(element, delay, duration, EaseType.OutCubic, a =>
         {
             a.AddTransform = new Vector3(0f, -SlideDistance, 0f);
             a.TargetOpacity = 0f;
         });
 
     /// <summary>Fades the element in from invisible.</summary>
-    public static AppAnimation FadeIn(SceneObject element, int delay = 0) =>
-        Add(element, delay, FadeMilliseconds, EaseType.OutCubic, a => a.TargetOpacity = 0f);
+    public static AppAnimation FadeIn(SceneObject element, int delay = 0, int duration = FadeMilliseconds) =>
+        Add(element, delay, duration, EaseType.OutCubic, a => a.TargetOpacity = 0f);
 
     /// <summary>
     /// Swells the element gently to <paramref name="scale"/> of its size and back, for as long as it is shown,

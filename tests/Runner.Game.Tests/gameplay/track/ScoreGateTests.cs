@@ -18,13 +18,7 @@ public class ScoreGateTests
         float x = onSeam ? g.From : (MathF.Max(g.From, -5.187501f) + MathF.Min(g.To, 1.320015f)) / 2f;
         var player = game.Level.Player;
         // Only the score gates stay on the track, so moving the runner to them crosses nothing else.
-        foreach (var portalRow in game.Level.PortalRows) portalRow.SetActive(false);
-        var scene = game.Engine.Scenes.ActiveScene;
-        for (int i = 0; i < scene.RootCount; i++)
-        {
-            if (scene.GetRoot(i).Name is "Items" or "Walls" or "Coins") scene.GetRoot(i).SetActive(false);
-        }
-        game.Level.GameManager.StartLevel();
+        ClearedTrack.StartWithScoreGatesOnly(game);
         game.Level.GameManager.Score = 7;
         player.Transform.Position = new Vector3(x, 0f, row.Z - 2f);
 

@@ -59,7 +59,8 @@ public class PickupFeedbackTests
         // The first coin is the whole score so far.
         string expected = "+" + level.GameManager.Score.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Assert.Contains(Entries(numbers), e => e.Shown && e.Text == expected && e.Color == Palette.Gold);
-        Assert.Equal(level.GameManager.Score, runCoins.Shown);
+        // The count climbs to the score rather than jumping; it ends on it.
+        game.StepUntil(() => runCoins.Shown == level.GameManager.Score, 2f, "the run's count reaches the score");
         Assert.Equal(level.GameManager.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), runCoins.CountText!.Text);
     }
 
