@@ -4,8 +4,8 @@ namespace Runner.Game.Checking;
 
 /// <summary>
 /// One key held over one stretch of the run: from a frame on for a number of frames (a tap), or to the end (a
-/// hold). It notes what the one-tap sweep learns from the run: the last frame played, and whether the runner stood
-/// at its side limit on the key's side when the key was let go.
+/// hold). It notes what the one-tap sweep learns from the run: the last frame played, whether the runner stood
+/// at its side limit on the key's side when the key was let go, and whether anything on the track shoves it.
 /// </summary>
 internal sealed class KeyHold : IKeySteerer
 {
@@ -27,10 +27,14 @@ internal sealed class KeyHold : IKeySteerer
     /// <summary>Whether, once the key was let go, the runner stood at the side limit the key steers towards.</summary>
     public bool AtLimitWhenLetGo { get; private set; }
 
+    /// <summary>Whether the track has swinging balls, which move the runner sideways when nothing steers it.</summary>
+    public bool TrackShoves { get; private set; }
+
     public SteerKey KeyFor(int frame, LevelRun run)
     {
         ArgumentNullException.ThrowIfNull(run);
         LastFrame = frame;
+        TrackShoves = run.Definition.Track.Pushers.Count > 0;
         if (frame == _until) AtLimitWhenLetGo = AtLimit(run.Player);
         return frame >= _from && frame < _until ? _key : SteerKey.None;
     }

@@ -9,7 +9,9 @@ namespace Runner.Game.Checking;
 /// same run;</item>
 /// <item>when the runner stands at its side limit as the key is let go, holding it longer keeps it there, and after
 /// the tap nothing steers: every longer tap of that key from that start takes the same path past the same volumes.
-/// The runner moves sideways only when steered, and a key held at a limit moves it nowhere.</item>
+/// The runner moves sideways only when steered, and a key held at a limit moves it nowhere. A swinging ball moves
+/// it too, and a key held on where a ball shoves it away from the limit brings it back: on a track with balls this
+/// shortcut is not taken.</item>
 /// </list>
 /// </summary>
 internal static class OneTapSweep
@@ -57,7 +59,8 @@ internal static class OneTapSweep
                     }
                     var hold = new KeyHold(key, start, length);
                     var run = CheckGame.Play(assetsDirectory, level, CheckBot.OneTap, hold);
-                    if (shortcuts && (hold.LastFrame < start + length || hold.AtLimitWhenLetGo)) same = run.Completed;
+                    bool atLimit = hold.AtLimitWhenLetGo && !hold.TrackShoves;
+                    if (shortcuts && (hold.LastFrame < start + length || atLimit)) same = run.Completed;
                     yield return (tap, run.Completed, true);
                 }
             }

@@ -45,7 +45,23 @@ internal sealed class CheckFixtures : IDisposable
         { "tag": "Pop Items", "x": 1.0, "z": 30.0 }
         """;
 
-    public CheckFixtures(string items)
+    /// <summary>
+    /// A POP note at z 34 that bars -3.7 to -1.7 (the middle as well), for <see cref="LeftLimitBall"/>: a tap to the
+    /// left limit let go before the ball is shoved onto the note, one held on past the ball comes back to the limit.
+    /// </summary>
+    public const string BallAtTheLeftLimit = """
+        { "tag": "Pop Items", "x": -2.7, "z": 34.0 }
+        """;
+
+    /// <summary>
+    /// A ball swinging out to -5.5, at the end of its swing when the runner passes it at z 24, that shoves a runner
+    /// at the left limit 2.5 to the right.
+    /// </summary>
+    public const string LeftLimitBall = """
+        { "z": 24, "x": -4.0, "reach": 1.5, "period": 3, "phase": 0.75, "push": 2.5 }
+        """;
+
+    public CheckFixtures(string items, string pushers = "")
     {
         Assets = DamagedLevelFileTests.CopyAssets();
         File.WriteAllText(Path.Combine(Assets, "levels", $"Level{Level}.json"), $$"""
@@ -54,7 +70,7 @@ internal sealed class CheckFixtures : IDisposable
               "runner": { "speedForward": 8, "speedHorizontal": 0.022, "skinRotation": 25 },
               "values": { "smartValue": 1, "smartMoreValue": 2, "popValue": 1, "popMoreValue": 2,
                 "popPortalValue": 3, "smartPortalValue": 3, "valueForTransformations": [5, 5, 10], "valueFail": 0 },
-              "track": { "finish": 50, "items": [ {{items}} ],
+              "track": { "finish": 50, "items": [ {{items}} ], "pushers": [ {{pushers}} ],
                 "portalRows": [ { "z": 12, "kind": "kind", "gates": [
                   { "tag": "Smart Portal", "from": -5.4, "to": 0.3 }, { "tag": "Pop Portal", "from": 0.3, "to": 1.55 } ] } ] }
             }

@@ -23,6 +23,22 @@ public class OneTapSweepTests
     }
 
     [Fact]
+    public void TapsNotPlayed_ShouldHaveTheOutcomeTheirOwnRunWouldHave_OnATrackWhoseBallShovesTheRunnerOffItsLimit()
+    {
+        using var fixture = new CheckFixtures(CheckFixtures.BallAtTheLeftLimit, CheckFixtures.LeftLimitBall);
+        var grid = TapGrid.FromSeconds(0.5f, 2.5f, 0.5f, 1.5f, 0.5f);
+
+        var swept = OneTapSweep.Taps(fixture.Assets, CheckFixtures.Level, grid, shortcuts: true).ToList();
+        var played = OneTapSweep.Taps(fixture.Assets, CheckFixtures.Level, grid, shortcuts: false).ToList();
+
+        // The fixture must hold the case: from one start, a left tap to the limit fails and a longer one completes.
+        Assert.Contains(played, a => a.Tap.Key == SteerKey.Left && !a.Completed
+            && played.Any(b => b.Tap.Key == SteerKey.Left && b.Tap.StartFrame == a.Tap.StartFrame && b.Tap.Frames > a.Tap.Frames && b.Completed));
+        Assert.Equal(played.Select(static t => t.Tap), swept.Select(static t => t.Tap));
+        Assert.Equal(played.Select(static t => t.Completed), swept.Select(static t => t.Completed));
+    }
+
+    [Fact]
     public void Sweep_ShouldCountTheWinningTaps_AndNameTheEarliest()
     {
         using var fixture = new CheckFixtures(CheckFixtures.OneDodge);

@@ -12,7 +12,7 @@ public class DamagedLevelFileTests
         { "unknown tag", "\"tag\": \"=>\"tag\": \"Shiny ", "$.track.items[0].tag", "unknown item tag 'Shiny " },
         { "too few thresholds", "\"valueForTransformations\": [=>\"valueForTransformations\": [ 5 ], \"old\": [", "$.values.valueForTransformations", "needs at least 3 entries" },
         { "row with a gap", "\"from\": -3.3=>\"from\": -2.9", "$.track.portalRows[0].gates", "leaves a gap" },
-        { "item beyond the finish", "\"finish\": 137.4=>\"finish\": 15.0", "$.track.items[0].z", "lies beyond the finish" },
+        { "item beyond the finish", "\"finish\": 187.64=>\"finish\": 15.0", "$.track.items[0].z", "lies beyond the finish" },
     };
 
     [Theory]

@@ -8,12 +8,12 @@ using Runner.Game.Data;
 /// <summary>
 /// Random drags, taps and keys over every level, each opened from its own saved level: no frame may throw or log
 /// an error, and after every frame the coins keep to their range, at most one full-screen state is on and the
-/// runner stays within its side limits. RUNNER_MONKEY_FRAMES sets the frames of the whole run (20,000 by default),
-/// RUNNER_FUZZ_SEED the seed.
+/// runner stays within its side limits. RUNNER_MONKEY_FRAMES sets the frames of the whole run (60,000 by default,
+/// so that a level's share, pauses and all, reaches where a first mistake can fail it), RUNNER_FUZZ_SEED the seed.
 /// </summary>
 public class MonkeyTests
 {
-    private const int BoundedFrames = 20_000;
+    private const int BoundedFrames = 60_000;
     private const int Levels = 10;
 
     // A violation is usually repeated frame after frame; the first few say all there is to say.

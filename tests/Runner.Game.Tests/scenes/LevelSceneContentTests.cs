@@ -26,7 +26,9 @@ public class LevelSceneContentTests
 
         foreach (var tag in new[] { TrackTags.SmartItems, TrackTags.SmartItemsMore, TrackTags.PopItems, TrackTags.PopItemsMore })
         {
-            Assert.Equal(Count(file.Track.Items, i => i.Tag == tag), triggers.Count(t => t.Tag == tag));
+            // A barrel is a pickup too: it carries its item's tag.
+            int pickups = Count(file.Track.Items, i => i.Tag == tag) + Count(file.Track.Barrels, b => b.Tag == tag);
+            Assert.Equal(pickups, triggers.Count(t => t.Tag == tag));
         }
         Assert.Equal(file.Track.Walls.Count, triggers.Count(t => TrackTags.IsWall(t.Tag)));
         Assert.Equal(file.Track.PortalRows.Count * 2, triggers.Count(t => t.Tag.Contains("Portal", StringComparison.Ordinal)));

@@ -8,8 +8,8 @@ namespace Runner.Game.Tests.Screens;
 public class FailMarkTests
 {
     [Theory]
-    [InlineData(3, 0, "0")]
-    [InlineData(1, -4, "\u22124")] // below the bar's empty end: marked at that end, the caption says how far
+    [InlineData(3, -2, "\u22122")] // below the bar's empty end: marked at that end, the caption says how far
+    [InlineData(1, -4, "\u22124")]
     public void FailMark_ShouldStandAtTheBarsEmptyEnd_ForTheLevelsFailValue(int level, int fail, string caption)
     {
         using var game = Playing(level);
@@ -22,27 +22,43 @@ public class FailMarkTests
     }
 
     [Fact]
+    public void FailMark_ShouldStandAtTheBarsEmptyEnd_ForAFailValueOfZero()
+    {
+        using var game = GameTestHost.OpenLevel(3);
+        game.Level.Player.ValueFail = 0;
+        Start(game);
+        var mark = game.Engine.Scenes.FindComponent<FailMark>()!;
+
+        Assert.Equal(0f, mark.Fraction);
+        Assert.Equal("0", mark.Caption.Text);
+        Assert.True(mark.IsShown);
+    }
+
+    [Fact]
     public void FailMark_ShouldMeetTheFillsEnd_WhenTheValueIsAtTheFailValue()
     {
         using var game = GameTestHost.OpenLevel(2);
         var player = game.Level.Player;
-        // A level whose fail value lies inside the first look's stretch: two fifths of the way.
-        player.ValueFail = 2;
+        // A level whose fail value lies inside the first look's stretch, from 0 to the first threshold.
+        player.ValueFail = 1;
         Start(game);
         var mark = game.Engine.Scenes.FindComponent<FailMark>()!;
-        player.ValuePopProgression = 2f;
+        player.ValuePopProgression = 1f;
         game.Step(2);
 
-        Assert.Equal(0.4f, mark.Fraction, 5);
+        float expected = 1f / player.ValueForTransformations[0];
+        Assert.InRange(expected, 0.1f, 0.9f);
+        Assert.Equal(expected, mark.Fraction, 5);
         var fill = mark.SceneObject.Transform.Find("Fill")!.SceneObject.GetComponent<RectTransform>()!;
         Assert.Equal(RightEdge(fill), Middle(mark.Mark).X, 1);
     }
 
     [Theory]
+    // Level 3's looks change at 2 and at 4; the bar measures the first up to 2.
     [InlineData(-3f, true)]
-    [InlineData(4f, true)]
-    [InlineData(7f, false)] // on the second look's stretch, where the fail value is not on the bar
-    [InlineData(10f, false)]
+    [InlineData(1f, true)]
+    [InlineData(3f, false)] // on the second look's stretch, where the fail value is not on the bar
+    [InlineData(4f, false)]
     public void FailMark_ShouldShow_OnlyWhileTheBarMeasuresTheFirstLook(float own, bool shown)
     {
         using var game = Playing(3);

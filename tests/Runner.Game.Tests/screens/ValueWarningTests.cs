@@ -177,7 +177,7 @@ public class ValueWarningTests
         {
             for (float t = 0f; t < seconds; t += GameTestHost.Frame)
             {
-                player.ValueSmartProgression = 1f;
+                player.ValueSmartProgression = player.ValueFail + 1;
                 game.Step();
             }
         }
