@@ -42,7 +42,8 @@ public class WallFaceTests
     [InlineData(TrackTags.RightWall, Approach.Flick)]
     public void Runner_ShouldSlideAlongTheFace_NeverInsideTheWall_AndFeelOneBump(string tag, Approach approach)
     {
-        using var game = WallsOnly(3);
+        // Level 4 narrows the track between a left and a right wall.
+        using var game = WallsOnly(4);
         var wall = FirstWall(game, tag);
         var volume = wall.GetComponent<BoxCollider>()!;
         var (center, size) = (volume.WorldCenter, volume.WorldHalfExtents);
@@ -56,7 +57,8 @@ public class WallFaceTests
 
         float x = approach switch
         {
-            Approach.HeadOn => wall.Line + towards * 1.2f,
+            // In the wall's lane, as deep as the runner's reach allows when the wall stands near the track's edge.
+            Approach.HeadOn => Math.Clamp(wall.Line + towards * 1.2f, TrackTags.LimitLeft, TrackTags.LimitRight),
             Approach.HeadOnAtTheLimit => limit,
             Approach.Keys => wall.Line - towards * (half + 1f),
             _ => wall.Line - towards * (half + 0.3f),
