@@ -128,7 +128,8 @@ public sealed class ExtremeLevelTests : IDisposable
         return s.ToString();
     }
 
-    private static float Edge(Random random, float min, float max) => random.Next(3) switch
+    /// <summary>A value at either end of a range or anywhere between, so a generated level tries a range's edges often.</summary>
+    internal static float Edge(Random random, float min, float max) => random.Next(3) switch
     {
         0 => min,
         1 => max,

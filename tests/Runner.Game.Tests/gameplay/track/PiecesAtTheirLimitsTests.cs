@@ -5,6 +5,7 @@ using Runner.Game.Gameplay;
 using Runner.Game.Gameplay.Steering;
 using Runner.Game.Scenes.Levels;
 using Runner.Game.Scenes.Track;
+using Runner.Game.Tests.Robustness;
 
 namespace Runner.Game.Tests.Gameplay.Track;
 
@@ -49,7 +50,7 @@ public class PiecesAtTheirLimitsTests
             string left = kind ? "Smart Portal" : "Smart Value Portal", right = kind ? "Pop Portal" : "Pop Value Portal";
             s.Append(CultureInfo.InvariantCulture, $"{(i > 0 ? "," : "")}{{\"z\": {F(10f + i * step)}, \"kind\": \"{(kind ? "kind" : "value")}\", \"gates\": [");
             s.Append(CultureInfo.InvariantCulture, $"{{\"tag\": \"{left}\", \"from\": {F(-LevelLimits.MaxGateReach)}, \"to\": {F(seam)}}}, {{\"tag\": \"{right}\", \"from\": {F(seam)}, \"to\": {F(LevelLimits.MaxGateReach)}}}],");
-            s.Append(CultureInfo.InvariantCulture, $"\"slide\": {{\"reach\": {F(reach)}, \"period\": {F(Edge(random, LevelLimits.MinPeriod, LevelLimits.MaxPeriod))}, \"phase\": {F(random.NextSingle())}}}");
+            s.Append(CultureInfo.InvariantCulture, $"\"slide\": {{\"reach\": {F(reach)}, \"period\": {F(ExtremeLevelTests.Edge(random, LevelLimits.MinPeriod, LevelLimits.MaxPeriod))}, \"phase\": {F(random.NextSingle())}}}");
             if (!kind) s.Append(CultureInfo.InvariantCulture, $", \"coinLane\": {{\"count\": {LevelLimits.MaxLaneCoins}, \"spacing\": {F(LevelLimits.MinLaneSpacing)}, \"value\": {LevelLimits.MaxCoinValue}}}");
             s.Append('}');
         }
@@ -58,7 +59,7 @@ public class PiecesAtTheirLimitsTests
         for (int i = 0; i < each; i++)
         {
             s.Append(CultureInfo.InvariantCulture, $"{(i > 0 ? "," : "")}{{\"tag\": \"{items[random.Next(items.Length)]}\", \"z\": {F(12f + i * step)}, " +
-                $"\"from\": {F(TrackTags.LimitLeft)}, \"to\": {F(TrackTags.LimitRight)}, \"period\": {F(Edge(random, LevelLimits.MinPeriod, LevelLimits.MaxPeriod))}, \"phase\": {F(random.NextSingle())}}}");
+                $"\"from\": {F(TrackTags.LimitLeft)}, \"to\": {F(TrackTags.LimitRight)}, \"period\": {F(ExtremeLevelTests.Edge(random, LevelLimits.MinPeriod, LevelLimits.MaxPeriod))}, \"phase\": {F(random.NextSingle())}}}");
         }
         s.Append("], \"pushers\": [");
         for (int i = 0; i < LevelLimits.MaxPushers; i++)
@@ -70,13 +71,6 @@ public class PiecesAtTheirLimitsTests
         s.Append("], \"walls\": [ { \"tag\": \"Left Wall\", \"x\": -4, \"from\": 14, \"to\": 17 }, { \"tag\": \"Right Wall\", \"x\": 0, \"from\": 14, \"to\": 17 } ]");
         return s.ToString();
     }
-
-    private static float Edge(Random random, float min, float max) => random.Next(3) switch
-    {
-        0 => min,
-        1 => max,
-        _ => min + random.NextSingle() * (max - min),
-    };
 
     private static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
 }
