@@ -59,10 +59,8 @@ public sealed class GameSession : IService
         return session;
     }
 
-    // The run's game flow is of this session's engine, the current one when the builder opened it; whether it still
-    // exists is all there is to ask, and the runner asks every frame.
     /// <summary>The level run whose scene is open; null before the first level is built and once its scene is gone.</summary>
-    public LevelRun? Run => _run is not null && _run.GameManager.Exists ? _run : null;
+    public LevelRun? Run => _run is { IsOpen: true } ? _run : null;
 
     /// <summary>The engine the session belongs to.</summary>
     internal GameEngine Engine => _engine ?? throw new InvalidOperationException("The session was not asked for through its engine.");

@@ -4,7 +4,7 @@ using System.Runtime.CompilerServices;
 namespace Runner.Engine.Ui;
 
 /// <summary>Signed distances to simple shapes (negative inside), for drawing anti-aliased icons.</summary>
-internal static class Sdf
+public static class Sdf
 {
     public static float Circle(Vector2 p, Vector2 center, float radius) => Vector2.Distance(p, center) - radius;
 

@@ -130,7 +130,7 @@ internal sealed class LanePicker
             else if (TrackTags.IsWall(v.Tag)) score += Wall;
             else
             {
-                float gain = GainOf(player, v.Tag);
+                float gain = player.TryGetGain(v.Tag, out int g, out _) ? g : 0f;
                 if (KindOf(v.Tag) == playing)
                 {
                     own = MathF.Min(own + gain, cap);
@@ -162,17 +162,6 @@ internal sealed class LanePicker
 
     private static bool IsWanted(string tag, TypeOfPlayer playing) =>
         tag is TrackTags.Coin or TrackTags.ScoreGate || (!TrackTags.IsWall(tag) && KindOf(tag) == playing);
-
-    private static float GainOf(Player p, string tag) => tag switch
-    {
-        TrackTags.SmartItems => p.SmartItemValue,
-        TrackTags.SmartItemsMore => p.SmartItemMoreValue,
-        TrackTags.PopItems => p.PopItemValue,
-        TrackTags.PopItemsMore => p.PopItemMoreValue,
-        TrackTags.SmartValuePortal => p.SmartPortalValue,
-        TrackTags.PopValuePortal => p.PopPortalValue,
-        _ => 0f,
-    };
 
     private static TypeOfPlayer KindOf(string tag) =>
         tag is TrackTags.SmartItems or TrackTags.SmartItemsMore or TrackTags.SmartValuePortal or TrackTags.SmartPortal

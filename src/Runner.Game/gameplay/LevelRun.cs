@@ -40,6 +40,6 @@ public sealed class LevelRun
     /// <summary>The neutral look worn before the first kind portal.</summary>
     public required SceneObject NeutralSkin { get; init; }
 
-    /// <summary>True while the run's scene is open: its game flow still exists in the current engine.</summary>
-    public bool IsOpen => GameManager.Exists && ReferenceEquals(GameManager.Engine, GameEngine.Current);
+    /// <summary>True while the run's scene is open: its game flow still exists. A run is kept by its own engine's session, so no other engine's run is ever asked.</summary>
+    public bool IsOpen => GameManager.Exists;
 }

@@ -15,28 +15,9 @@ public sealed partial class Player
     /// <summary>The trigger step for a volume the runner entered: the tag's effect, then the transformation check.</summary>
     internal void HandleTrigger(SceneObject volume)
     {
-        switch (volume.Tag)
+        string tag = volume.Tag;
+        switch (tag)
         {
-            case TrackTags.SmartItems:
-                PickUp(volume, SmartItemValue, TypeOfPlayer.SMART);
-                break;
-            case TrackTags.SmartItemsMore:
-                PickUp(volume, SmartItemMoreValue, TypeOfPlayer.SMART);
-                break;
-            case TrackTags.PopItems:
-                PickUp(volume, PopItemValue, TypeOfPlayer.POP);
-                break;
-            case TrackTags.PopItemsMore:
-                PickUp(volume, PopItemMoreValue, TypeOfPlayer.POP);
-                break;
-            case TrackTags.SmartValuePortal:
-                Gain(SmartPortalValue, TypeOfPlayer.SMART);
-                if (!RemoveFirstPortal()) return;
-                break;
-            case TrackTags.PopValuePortal:
-                Gain(PopPortalValue, TypeOfPlayer.POP);
-                if (!RemoveFirstPortal()) return;
-                break;
             case TrackTags.SmartPortal:
                 if (TypeOfPlayer == TypeOfPlayer.NONE && !TakeKind(TypeOfPlayer.SMART, "SMART")) return;
                 break;
@@ -51,8 +32,37 @@ public sealed partial class Player
                 IsStopLeftMove = false;
                 IsStopRightMove = true;
                 break;
+            default:
+                // Items and value gates: the gain comes from the runner's own fields.
+                if (!TryGetGain(tag, out int gain, out var kind)) break;
+                if (TrackTags.IsItem(tag)) PickUp(volume, gain, kind);
+                else
+                {
+                    Gain(gain, kind);
+                    if (!RemoveFirstPortal()) return;
+                }
+                break;
         }
         TransformPlayer();
+    }
+
+    /// <summary>
+    /// The gain a volume of <paramref name="tag"/> brings, from the runner's own fields, and the kind it raises; false
+    /// for the tags that move no value (kind portals, walls and the rest).
+    /// </summary>
+    public bool TryGetGain(string tag, out int gain, out TypeOfPlayer kind)
+    {
+        (gain, kind) = tag switch
+        {
+            TrackTags.SmartItems => (SmartItemValue, TypeOfPlayer.SMART),
+            TrackTags.SmartItemsMore => (SmartItemMoreValue, TypeOfPlayer.SMART),
+            TrackTags.SmartValuePortal => (SmartPortalValue, TypeOfPlayer.SMART),
+            TrackTags.PopItems => (PopItemValue, TypeOfPlayer.POP),
+            TrackTags.PopItemsMore => (PopItemMoreValue, TypeOfPlayer.POP),
+            TrackTags.PopValuePortal => (PopPortalValue, TypeOfPlayer.POP),
+            _ => (0, TypeOfPlayer.NONE),
+        };
+        return kind != TypeOfPlayer.NONE;
     }
 
     private void PickUp(SceneObject item, int gain, TypeOfPlayer kind)

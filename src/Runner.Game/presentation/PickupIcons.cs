@@ -26,12 +26,12 @@ internal static class PickupIcons
         static (p, d) =>
         {
             var q = Turn(p, 12f);
-            d[0] = Box(q, new Vector2(0.52f, 0.49f), new Vector2(0.29f, 0.38f), 0.05f) - Rim;
-            d[1] = Box(q, new Vector2(0.54f, 0.47f), new Vector2(0.26f, 0.35f), 0.03f);
-            d[2] = Box(q, new Vector2(0.5f, 0.51f), new Vector2(0.26f, 0.35f), 0.04f);
-            d[3] = Box(q, new Vector2(0.26f, 0.51f), new Vector2(0.035f, 0.35f), 0.02f);
-            d[4] = Box(q, new Vector2(0.53f, 0.67f), new Vector2(0.15f, 0.045f), 0.02f);
-            d[5] = Box(q, new Vector2(0.53f, 0.56f), new Vector2(0.1f, 0.022f), 0.02f);
+            d[0] = Sdf.Box(q, new Vector2(0.52f, 0.49f), new Vector2(0.29f, 0.38f), 0.05f) - Rim;
+            d[1] = Sdf.Box(q, new Vector2(0.54f, 0.47f), new Vector2(0.26f, 0.35f), 0.03f);
+            d[2] = Sdf.Box(q, new Vector2(0.5f, 0.51f), new Vector2(0.26f, 0.35f), 0.04f);
+            d[3] = Sdf.Box(q, new Vector2(0.26f, 0.51f), new Vector2(0.035f, 0.35f), 0.02f);
+            d[4] = Sdf.Box(q, new Vector2(0.53f, 0.67f), new Vector2(0.15f, 0.045f), 0.02f);
+            d[5] = Sdf.Box(q, new Vector2(0.53f, 0.56f), new Vector2(0.1f, 0.022f), 0.02f);
         });
 
     /// <summary>Two pale blue halves bulging with darker folds over the top, a stem below and a gold spark.</summary>
@@ -41,22 +41,22 @@ internal static class PickupIcons
         {
             var half = new Vector2(0.23f, 0.25f);
             float body = MathF.Min(Ellipse(p, new Vector2(0.37f, 0.5f), half), Ellipse(p, new Vector2(0.63f, 0.5f), half));
-            float folds = Circle(p, new Vector2(0.26f, 0.66f), 0.1f);
-            folds = MathF.Min(folds, Circle(p, new Vector2(0.41f, 0.73f), 0.1f));
-            folds = MathF.Min(folds, Circle(p, new Vector2(0.59f, 0.73f), 0.1f));
-            folds = MathF.Min(folds, Circle(p, new Vector2(0.74f, 0.66f), 0.1f));
-            float lines = Segment(p, new Vector2(0.5f, 0.76f), new Vector2(0.5f, 0.3f), 0.014f);
-            lines = MathF.Min(lines, Segment(p, new Vector2(0.2f, 0.48f), new Vector2(0.36f, 0.54f), 0.016f));
-            lines = MathF.Min(lines, Segment(p, new Vector2(0.26f, 0.36f), new Vector2(0.4f, 0.42f), 0.016f));
-            lines = MathF.Min(lines, Segment(p, new Vector2(0.8f, 0.48f), new Vector2(0.64f, 0.54f), 0.016f));
-            lines = MathF.Min(lines, Segment(p, new Vector2(0.74f, 0.36f), new Vector2(0.6f, 0.42f), 0.016f));
-            float stem = Box(p, new Vector2(0.5f, 0.2f), new Vector2(0.06f, 0.09f), 0.03f);
+            float folds = Sdf.Circle(p, new Vector2(0.26f, 0.66f), 0.1f);
+            folds = MathF.Min(folds, Sdf.Circle(p, new Vector2(0.41f, 0.73f), 0.1f));
+            folds = MathF.Min(folds, Sdf.Circle(p, new Vector2(0.59f, 0.73f), 0.1f));
+            folds = MathF.Min(folds, Sdf.Circle(p, new Vector2(0.74f, 0.66f), 0.1f));
+            float lines = Sdf.Segment(p, new Vector2(0.5f, 0.76f), new Vector2(0.5f, 0.3f), 0.014f);
+            lines = MathF.Min(lines, Sdf.Segment(p, new Vector2(0.2f, 0.48f), new Vector2(0.36f, 0.54f), 0.016f));
+            lines = MathF.Min(lines, Sdf.Segment(p, new Vector2(0.26f, 0.36f), new Vector2(0.4f, 0.42f), 0.016f));
+            lines = MathF.Min(lines, Sdf.Segment(p, new Vector2(0.8f, 0.48f), new Vector2(0.64f, 0.54f), 0.016f));
+            lines = MathF.Min(lines, Sdf.Segment(p, new Vector2(0.74f, 0.36f), new Vector2(0.6f, 0.42f), 0.016f));
+            float stem = Sdf.Box(p, new Vector2(0.5f, 0.2f), new Vector2(0.06f, 0.09f), 0.03f);
             d[0] = MathF.Min(MathF.Min(body, folds), stem) - Rim;
             d[1] = stem;
             d[2] = folds;
             d[3] = body;
             d[4] = lines;
-            d[5] = Circle(p, new Vector2(0.84f, 0.84f), 0.065f);
+            d[5] = Sdf.Circle(p, new Vector2(0.84f, 0.84f), 0.065f);
         });
 
     /// <summary>A pink eighth note: a tilted head, its stem and a purple flag, with a white sparkle.</summary>
@@ -65,12 +65,12 @@ internal static class PickupIcons
         static (p, d) =>
         {
             float head = Ellipse(TurnAboutOrigin(p - new Vector2(0.37f, 0.25f), 20f), Vector2.Zero, new Vector2(0.17f, 0.12f));
-            float stem = Box(p, new Vector2(0.5f, 0.55f), new Vector2(0.035f, 0.31f), 0.02f);
-            float flag = Segment(p, new Vector2(0.52f, 0.83f), new Vector2(0.74f, 0.66f), 0.05f);
+            float stem = Sdf.Box(p, new Vector2(0.5f, 0.55f), new Vector2(0.035f, 0.31f), 0.02f);
+            float flag = Sdf.Segment(p, new Vector2(0.52f, 0.83f), new Vector2(0.74f, 0.66f), 0.05f);
             d[0] = MathF.Min(MathF.Min(head, stem), flag) - Rim;
             d[1] = MathF.Min(head, stem);
             d[2] = flag;
-            d[3] = Circle(p, new Vector2(0.26f, 0.7f), 0.05f);
+            d[3] = Sdf.Circle(p, new Vector2(0.26f, 0.7f), 0.05f);
         });
 
     /// <summary>A round pink candy with a purple swirl and a pale centre, on a white stick.</summary>
@@ -79,14 +79,14 @@ internal static class PickupIcons
         static (p, d) =>
         {
             var centre = new Vector2(0.5f, 0.6f);
-            float stick = Box(p, new Vector2(0.5f, 0.22f), new Vector2(0.035f, 0.2f), 0.03f);
-            float candy = Circle(p, centre, 0.3f);
+            float stick = Sdf.Box(p, new Vector2(0.5f, 0.22f), new Vector2(0.035f, 0.2f), 0.03f);
+            float candy = Sdf.Circle(p, centre, 0.3f);
             d[0] = stick - Rim;
             d[1] = stick;
             d[2] = candy - Rim;
             d[3] = candy;
-            d[4] = Circle(p, centre, 0.2f);
-            d[5] = Circle(p, centre, 0.09f);
+            d[4] = Sdf.Circle(p, centre, 0.2f);
+            d[5] = Sdf.Circle(p, centre, 0.09f);
         });
 
     /// <summary>Writes, for a point of the unit square, its distance to each layer's shape.</summary>
@@ -141,32 +141,12 @@ internal static class PickupIcons
         return c + TurnAboutOrigin(p - c, degrees);
     }
 
-    private static Vector2 TurnAboutOrigin(Vector2 p, float degrees)
-    {
-        float a = -degrees * MathF.PI / 180f;
-        float cos = MathF.Cos(a), sin = MathF.Sin(a);
-        return new Vector2(p.X * cos - p.Y * sin, p.X * sin + p.Y * cos);
-    }
-
-    private static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
+    private static Vector2 TurnAboutOrigin(Vector2 p, float degrees) => Sdf.Rotate(p, -degrees * MathF.PI / 180f);
 
     /// <summary>Near enough a distance for painting: exact on the axes, a little off between them.</summary>
     private static float Ellipse(Vector2 p, Vector2 centre, Vector2 half)
     {
         var q = (p - centre) / half;
         return (q.Length() - 1f) * MathF.Min(half.X, half.Y);
-    }
-
-    private static float Box(Vector2 p, Vector2 centre, Vector2 half, float radius)
-    {
-        var d = Vector2.Abs(p - centre) - half + new Vector2(radius);
-        return Vector2.Max(d, Vector2.Zero).Length() + MathF.Min(MathF.Max(d.X, d.Y), 0f) - radius;
-    }
-
-    private static float Segment(Vector2 p, Vector2 a, Vector2 b, float radius)
-    {
-        var ab = b - a;
-        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t) - radius;
     }
 }

@@ -23,9 +23,9 @@ internal static class RunnerValue
     public static float OwnAfter(Player player, string tag)
     {
         float own = Own(player);
-        if (!TryGain(player, tag, out int gain, out bool smart)) return own;
+        if (!player.TryGetGain(tag, out int gain, out var kind)) return own;
         bool ownIsSmart = player.TypeOfPlayer == TypeOfPlayer.SMART;
-        if (smart != ownIsSmart) return own - gain;
+        if ((kind == TypeOfPlayer.SMART) != ownIsSmart) return own - gain;
         float raised = own + gain;
         var t = player.ValueForTransformations;
         return t is { Length: > 0 } && raised > t[^1] ? t[^1] : raised;
@@ -57,20 +57,5 @@ internal static class RunnerValue
         var t = player.ValueForTransformations;
         if (t is not { Length: >= 3 } || t[0] <= 0) return 0f;
         return Math.Clamp(player.ValueFail / (float)t[0], 0f, 1f);
-    }
-
-    private static bool TryGain(Player player, string tag, out int gain, out bool smart)
-    {
-        (gain, smart) = tag switch
-        {
-            TrackTags.SmartItems => (player.SmartItemValue, true),
-            TrackTags.SmartItemsMore => (player.SmartItemMoreValue, true),
-            TrackTags.SmartValuePortal => (player.SmartPortalValue, true),
-            TrackTags.PopItems => (player.PopItemValue, false),
-            TrackTags.PopItemsMore => (player.PopItemMoreValue, false),
-            TrackTags.PopValuePortal => (player.PopPortalValue, false),
-            _ => (0, false),
-        };
-        return ChangesValue(tag);
     }
 }
