@@ -187,7 +187,8 @@ internal static class Program
     private static int CheckLevels()
     {
         var clock = Stopwatch.StartNew();
-        var levels = LevelChecker.ShippedLevels;
+        string assets = new GameSceneOptions().AssetsDirectory;
+        var levels = LevelChecker.ShippedLevels.Concat(LevelChecker.LoopLayouts(assets)).ToList();
         int workers = Math.Min(levels.Count, Environment.ProcessorCount);
         Console.WriteLine($"checking {levels.Count} levels, {workers} at a time");
         var (reports, failures) = CheckLevelWorkers.Run(levels, workers, CheckLevelWorkers.ThisProgram);
@@ -204,7 +205,7 @@ internal static class Program
     /// <summary>Checks one level with every bot and prints its report as one line of JSON, for the process that checks them all.</summary>
     private static int CheckWorker(int level)
     {
-        var report = LevelChecker.CheckLevel(new GameSceneOptions().AssetsDirectory, level, CheckOptions.Full);
+        var report = LevelChecker.CheckLevel(new GameSceneOptions().AssetsDirectory, level, LevelChecker.OptionsFor(level));
         Console.WriteLine(LevelReportJson.Write(report));
         return ExitOk;
     }

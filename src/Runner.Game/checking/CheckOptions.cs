@@ -12,6 +12,12 @@ public sealed record CheckOptions
     /// <summary>The bots that follow a line and the idle runner only.</summary>
     public static CheckOptions LineBotsOnly { get; } = new() { HeldKeys = false, Players = false, OneTap = null, RandomRuns = 0 };
 
+    /// <summary>
+    /// For the loop's other layouts of a level already checked in full: every bot and player, and a coarser tap grid;
+    /// no random runs, since the loop's share is measured on its first pass.
+    /// </summary>
+    public static CheckOptions Loop { get; } = new() { OneTap = TapGrid.Coarse, RandomRuns = 0 };
+
     /// <summary>The SMART, POP, bad and idle bots.</summary>
     public bool LineBots { get; init; } = true;
 

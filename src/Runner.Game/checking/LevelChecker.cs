@@ -1,4 +1,6 @@
 using Runner.Game.Gameplay;
+using Runner.Game.Scenes;
+using Runner.Game.Scenes.Levels;
 
 namespace Runner.Game.Checking;
 
@@ -16,6 +18,37 @@ public static class LevelChecker
 
     /// <summary>Saved levels 1 to 14: the ten scenes, then one pass of the loop, which plays its scenes mirrored.</summary>
     public static IReadOnlyList<int> ShippedLevels { get; } = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14];
+
+    /// <summary>
+    /// The saved levels after <see cref="ShippedLevels"/> that play every other layout the loop makes of its scenes
+    /// (each order of a scene's shuffle stretches, as laid and mirrored; see <see cref="LoopVariation"/>), in order:
+    /// one saved level for each, so that every layout a player can ever meet is checked. A scene whose file cannot be
+    /// read adds none here; its check in <see cref="ShippedLevels"/> reports it.
+    /// </summary>
+    public static IReadOnlyList<int> LoopLayouts(string assetsDirectory)
+    {
+        var options = new GameSceneOptions { AssetsDirectory = assetsDirectory };
+        int passes = 0;
+        int first = AppConsts.MaxLevel - AppConsts.LoopLevel + 1;
+        for (int scene = first; scene <= AppConsts.MaxLevel; scene++)
+        {
+            try
+            {
+                passes = Math.Max(passes, LoopVariation.PassesToPlayAll(LevelFileReader.ReadFile(GameScenes.LevelFile(options, scene)), scene));
+            }
+            catch (Exception e) when (e is LevelFileException or IOException or UnauthorizedAccessException)
+            {
+                // Reported by the scene's own check.
+            }
+        }
+        var levels = new List<int>();
+        int after = ShippedLevels[^1];
+        for (int level = after + 1; LoopVariation.PassOf(level) <= passes; level++) levels.Add(level);
+        return levels;
+    }
+
+    /// <summary>How saved level <paramref name="level"/> is checked: in full up to the loop's first pass, then as a layout of a level checked in full.</summary>
+    public static CheckOptions OptionsFor(int level) => level <= ShippedLevels[^1] ? CheckOptions.Full : CheckOptions.Loop;
 
     /// <summary>Checks every level of <paramref name="levels"/> with the assets of <paramref name="assetsDirectory"/>, one after another.</summary>
     public static IReadOnlyList<LevelReport> Run(string assetsDirectory, IReadOnlyList<int> levels, CheckOptions options)

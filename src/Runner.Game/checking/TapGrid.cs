@@ -10,6 +10,9 @@ public sealed record TapGrid(int StartStep, int LastStart, int ShortestLength, i
     /// <summary>Starts from 0 to 10 s every 0.1 s, 0.1 s to 1.5 s long.</summary>
     public static TapGrid Full { get; } = FromSeconds(0.1f, 10f, 0.1f, 1.5f, 0.1f);
 
+    /// <summary>A press every half second of the first ten, held from 0.1 to 1.5 s in five lengths: for the loop's layouts.</summary>
+    public static TapGrid Coarse { get; } = FromSeconds(0.5f, 10f, 0.1f, 1.5f, 0.35f);
+
     /// <summary>The grid of the given seconds, each rounded to the checker's frames.</summary>
     public static TapGrid FromSeconds(float startStep, float lastStart, float shortestLength, float longestLength, float lengthStep) =>
         new(Frames(startStep), Frames(lastStart), Frames(shortestLength), Frames(longestLength), Frames(lengthStep));

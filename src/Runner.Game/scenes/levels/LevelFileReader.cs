@@ -153,7 +153,7 @@ public static partial class LevelFileReader
         r.ForEach(e, at, "coins", LevelLimits.MaxCoins, (coin, p) =>
             coins.Add(new CoinPlacement(r.Across(coin, p, "x"), r.Along(coin, p, "z", finish),
                 r.OptionalInt(coin, p, "value", 1, 0, LevelLimits.MaxCoinValue))));
-        return new TrackDefinition
+        var track = new TrackDefinition
         {
             Finish = finish,
             Items = items,
@@ -163,7 +163,10 @@ public static partial class LevelFileReader
             MultiplierRows = multipliers,
             Barrels = ReadBarrels(r, e, at, finish),
             Pushers = ReadPushers(r, e, at, finish),
+            ShuffleSpans = ReadShuffleSpans(r, e, at, finish),
         };
+        CheckShuffleSpansHoldWholePieces(r, track, at + ".loopShuffle");
+        return track;
     }
 
     private static PortalRow ReadRow(Reader r, JsonElement row, string at, float finish)

@@ -54,6 +54,12 @@ public static class LevelLimits
     public const int MaxPushers = 50;
 
     /// <summary>
+    /// At most this many stretches may change places in the loop: their orders are few enough for the level checker
+    /// to play every one of them.
+    /// </summary>
+    public const int MaxShuffleSpans = 4;
+
+    /// <summary>
     /// Seconds a moving piece takes to go there and back. Faster, a sliding seam or a barrel crosses the runner's
     /// whole reach quicker than a player can follow; slower, it hardly seems to move.
     /// </summary>

@@ -3,10 +3,13 @@ using Runner.Game.Gameplay;
 namespace Runner.Game.Scenes.Levels;
 
 /// <summary>
-/// Keeps the levels of the loop fresh: after the last level the game replays the last few scenes, and every
-/// second pass of that loop plays each of them mirrored across the track. The mirror keeps the level as fair as
-/// it was (the same choices on the other side; the runner starts in the middle either way), and it follows from
-/// the saved level number alone, so a replayed level is the same each time it comes round.
+/// Keeps the levels of the loop fresh: after the last level the game replays the last few scenes, pass after pass.
+/// The first pass plays each of them mirrored across the track; from the second on, a scene whose file names shuffle
+/// stretches plays them in another order each pass, once as laid and once mirrored, running through every order
+/// before one comes round again. The mirror keeps the level as fair as it was (the same choices on the other side;
+/// the runner starts in the middle either way), the stretches are blocks that stand on their own, and the level
+/// checker plays every order there is. It all follows from the saved level number alone, so a replayed level is the
+/// same each time it comes round.
 /// </summary>
 public static class LoopVariation
 {
@@ -21,14 +24,38 @@ public static class LoopVariation
     public static bool IsMirrored(int savedLevel) => PassOf(savedLevel) % 2 == 1;
 
     /// <summary>
+    /// Which of the other orders (see <see cref="LoopShuffle.Orders"/>) of <paramref name="orders"/> saved level
+    /// <paramref name="savedLevel"/> plays, or -1 for the order as written: from the second pass on, two passes to an
+    /// order, round and round.
+    /// </summary>
+    public static int OrderOf(int savedLevel, int orders)
+    {
+        int pass = PassOf(savedLevel);
+        return pass < 2 || orders == 0 ? -1 : (pass - 2) / 2 % orders;
+    }
+
+    /// <summary>
+    /// How many passes of the loop it takes scene <paramref name="sceneNumber"/> of <paramref name="level"/> to play
+    /// every variation it has: each order of its stretches as laid and mirrored, and the level as written mirrored.
+    /// </summary>
+    public static int PassesToPlayAll(LevelDefinition level, int sceneNumber)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        return 1 + 2 * LoopShuffle.Orders(level.Track.ShuffleSpans.Count, sceneNumber).Count;
+    }
+
+    /// <summary>
     /// The level as scene <paramref name="sceneNumber"/> plays for saved level <paramref name="savedLevel"/>. A saved
     /// level that belongs to another scene (the scene opened only to move on to the right one) plays as written.
     /// </summary>
     public static LevelDefinition For(LevelDefinition level, int sceneNumber, int savedLevel)
     {
         ArgumentNullException.ThrowIfNull(level);
-        if (Level.SceneNameFor(savedLevel) != GameScenes.SceneName(sceneNumber) || !IsMirrored(savedLevel)) return level;
-        return Mirror(level);
+        if (Level.SceneNameFor(savedLevel) != GameScenes.SceneName(sceneNumber)) return level;
+        var orders = LoopShuffle.Orders(level.Track.ShuffleSpans.Count, sceneNumber);
+        int order = OrderOf(savedLevel, orders.Count);
+        if (order >= 0) level = LoopShuffle.Apply(level, orders[order]);
+        return IsMirrored(savedLevel) ? Mirror(level) : level;
     }
 
     /// <summary>The level mirrored across the middle of the runner's reach.</summary>
@@ -81,6 +108,7 @@ public static class LoopVariation
                 MultiplierRows = multipliers,
                 Barrels = barrels,
                 Pushers = pushers,
+                ShuffleSpans = t.ShuffleSpans,
             },
         };
     }

@@ -17,4 +17,10 @@ public sealed class TrackDefinition
 
     /// <summary>Swinging balls that shove the runner aside.</summary>
     public IReadOnlyList<PusherPlacement> Pushers { get; init; } = Array.Empty<PusherPlacement>();
+
+    /// <summary>
+    /// The stretches the loop after the last level may play in another order (in track order, apart); none for a
+    /// level that always plays as written.
+    /// </summary>
+    public IReadOnlyList<ShuffleSpan> ShuffleSpans { get; init; } = Array.Empty<ShuffleSpan>();
 }
