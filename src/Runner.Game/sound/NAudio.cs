@@ -52,6 +52,12 @@ public static class NAudio
 
     private static NAudioState State => GameSession.Current.AudioPool;
 
+    /// <summary>
+    /// Makes the flat source now if the open scene has none yet: the first flat sound of a scene would otherwise
+    /// make it in the middle of a frame of play.
+    /// </summary>
+    public static void PrepareFlatSource() => _ = source2D;
+
     /// <summary>Builds the pool with <see cref="POOL_SIZE"/> sources; the engine's start-up hook calls it.</summary>
     public static void InitializePool() => InitializePool(POOL_SIZE);
 

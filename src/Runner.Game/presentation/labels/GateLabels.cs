@@ -32,6 +32,11 @@ public sealed class GateLabels : Component
     private float[] _x = Array.Empty<float>();
     private float[] _width = Array.Empty<float>();
     private int[] _order = Array.Empty<int>();
+    private float[] _depth = Array.Empty<float>();
+    private float[] _fade = Array.Empty<float>();
+    private float[] _clear = Array.Empty<float>();
+    private bool[] _behind = Array.Empty<bool>();
+    private int[] _byDepth = Array.Empty<int>();
     private int _count;
     private int _rowCount;
     private Transform? _lastRow;
@@ -45,6 +50,9 @@ public sealed class GateLabels : Component
 
     /// <summary>Room kept between two labels of one row, in canvas units.</summary>
     public const float RowGap = 12f;
+
+    /// <summary>How fast a label behind a nearer row's label fades out and back in: the whole way in an eighth of a second.</summary>
+    public const float BehindFadeRate = 8f;
 
     /// <summary>The runner whose kind chooses what the value gates' labels read; none keeps them as built.</summary>
     public Player? Runner { get; set; }
@@ -115,6 +123,15 @@ public sealed class GateLabels : Component
     /// <summary>Whether label <paramref name="index"/> is on screen this frame.</summary>
     public bool IsShown(int index) => index >= 0 && index < _count && _plates[index].SceneObject.ActiveSelf;
 
+    /// <summary>
+    /// Whether shown label <paramref name="index"/> stands behind a label of a nearer row on the screen, and so fades
+    /// out until that row has passed.
+    /// </summary>
+    public bool IsBehindNearerRow(int index) => IsShown(index) && _behind[index];
+
+    /// <summary>How far shown label <paramref name="index"/> is faded in against the labels of nearer rows: 0 gone, 1 clear.</summary>
+    public float Clearness(int index) => IsShown(index) ? _clear[index] : 0f;
+
     /// <summary>Places every label for the camera as it stands now; called once the camera has moved this frame.</summary>
     public void Place(Camera camera)
     {
@@ -138,13 +155,15 @@ public sealed class GateLabels : Component
             bool live = anchor.SceneObject.ActiveInHierarchy;
             var p = live ? ToScreen(anchor.Position, viewMatrix, projection, screen.Width, screen.Height) : default;
             bool show = live && p.Z > HideNear && p.Z < HideFar;
+            bool appears = show && !plate.SceneObject.ActiveSelf;
             if (plate.SceneObject.ActiveSelf != show) plate.SceneObject.SetActive(show);
             if (!show) continue;
+            if (appears) _clear[i] = -1f; // set once it is known whether it appears behind another
             _x[i] = p.X / scale;
+            _depth[i] = p.Z;
             _width[i] = MathF.Min(_widths[i] * pixelsPerUnitAtOne / p.Z / scale, widest);
             _rects[i].AnchoredPosition = new Vector2(_x[i], p.Y / scale);
-            float alpha = Math.Clamp((p.Z - HideNear) / (FadeNear - HideNear), 0f, 1f);
-            plate.Color = new Color(1f, 1f, 1f, alpha);
+            _fade[i] = Math.Clamp((p.Z - HideNear) / (FadeNear - HideNear), 0f, 1f);
         }
         for (int start = 0; start < _count;)
         {
@@ -153,6 +172,54 @@ public sealed class GateLabels : Component
             Spread(start, end, canvasWidth);
             start = end;
         }
+        FadeBehindNearerRows(Time.DeltaTime);
+    }
+
+    /// <summary>
+    /// Rows close behind one another put their labels over each other on the screen, the farther one's drawn over
+    /// the nearer: each label that a clear label of a nearer row covers fades out, and back in once it is clear.
+    /// </summary>
+    private void FadeBehindNearerRows(float deltaTime)
+    {
+        int n = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            if (!_plates[i].SceneObject.ActiveSelf) continue;
+            int k = n++;
+            while (k > 0 && _depth[_byDepth[k - 1]] > _depth[i])
+            {
+                _byDepth[k] = _byDepth[k - 1];
+                k--;
+            }
+            _byDepth[k] = i;
+        }
+        float step = deltaTime * BehindFadeRate;
+        for (int k = 0; k < n; k++)
+        {
+            int i = _byDepth[k];
+            bool behind = false;
+            for (int m = 0; m < k && !behind; m++)
+            {
+                int j = _byDepth[m];
+                behind = !_behind[j] && _rows[j] != _rows[i] && Overlap(i, j);
+            }
+            _behind[i] = behind;
+            float target = behind ? 0f : 1f;
+            // A label that comes into sight takes its place at once; after that it fades.
+            _clear[i] = _clear[i] < 0f ? target : target > _clear[i] ? MathF.Min(target, _clear[i] + step) : MathF.Max(target, _clear[i] - step);
+            _plates[i].Color = new Color(1f, 1f, 1f, _fade[i] * _clear[i]);
+        }
+    }
+
+    private bool Overlap(int a, int b)
+    {
+        var ra = _rects[a];
+        var rb = _rects[b];
+        var pa = ra.AnchoredPosition;
+        var pb = rb.AnchoredPosition;
+        var sa = ra.SizeDelta;
+        var sb = rb.SizeDelta;
+        return MathF.Abs(pa.X - pb.X) * 2f < sa.X + sb.X && MathF.Abs(pa.Y - pb.Y) * 2f < sa.Y + sb.Y;
     }
 
     /// <summary>
@@ -229,6 +296,11 @@ public sealed class GateLabels : Component
         Array.Resize(ref _x, size);
         Array.Resize(ref _width, size);
         Array.Resize(ref _order, size);
+        Array.Resize(ref _depth, size);
+        Array.Resize(ref _fade, size);
+        Array.Resize(ref _clear, size);
+        Array.Resize(ref _behind, size);
+        Array.Resize(ref _byDepth, size);
     }
 
     /// <summary>Makes the label canvas of a scene, drawn under the interface.</summary>

@@ -18,6 +18,7 @@ internal static class AudioBuilder
         var items = new AudioSource[bank.Pickups.Count];
         for (int i = 0; i < items.Length; i++) items[i] = Source(obj, "Pickup " + (i + 1), bank.Pickups[i], 0.7f);
         controller.audioSourceItemArray = items;
+        NAudio.PrepareFlatSource();
         return controller;
     }
 

@@ -3,6 +3,7 @@ using Runner.Engine.Core;
 using Runner.Engine.Rendering;
 using Runner.Engine.Ui;
 using Runner.Game.Gameplay;
+using Runner.Game.Gameplay.Steering;
 using Runner.Game.Presentation.Labels;
 using Runner.Game.Scenes.Track;
 
@@ -85,6 +86,44 @@ public class GateLabelsTests
         }, 10f, "the runner is through the row");
         Assert.True(seen > 0, "the row's labels were never seen");
     }
+
+    [Theory]
+    [InlineData(7, 540, 960)]
+    [InlineData(10, 1280, 720)]
+    public void RowsCloseBehindOneAnother_ShouldNeverShowALabelOverANearerRowsLabel(int number, int width, int height)
+    {
+        // The autopilot plays its line through the level; the rows of its second half stand close behind one another.
+        using var game = GameTestHost.OpenLevel(number, AutopilotMode.Smart);
+        game.Engine.Screen.Resize(width, height);
+        var level = game.Level;
+        var labels = level.GateLabels;
+        var rows = level.Definition.Track.PortalRows;
+        var behindFor = new int[labels.Count];
+
+        int covered = 0;
+        game.StepUntil(() =>
+        {
+            for (int i = 0; i < labels.Count; i++)
+            {
+                if (!labels.IsShown(i)) { behindFor[i] = 0; continue; }
+                behindFor[i] = labels.IsBehindNearerRow(i) ? behindFor[i] + 1 : 0;
+                // An eighth of a second behind, and it is gone.
+                if (behindFor[i] >= 8) Assert.Equal(0f, labels.Clearness(i));
+                for (int j = 0; j < labels.Count; j++)
+                {
+                    if (j == i || !labels.IsShown(j) || labels.IsBehindNearerRow(j) || labels.RowOf(j) == labels.RowOf(i)) continue;
+                    // Labels are added row by row in track order: the later row is the farther one.
+                    if (labels.RowOf(i) < labels.RowOf(j) || !Overlaps(RectOf(labels, i), RectOf(labels, j))) continue;
+                    covered++;
+                    Assert.True(labels.IsBehindNearerRow(i), $"Level {number}: label {i} of row {labels.RowOf(i)} overlaps label {j} of the nearer row {labels.RowOf(j)} and still shows");
+                }
+            }
+            return level.Player.Transform.Position.Z > rows[^1].Z;
+        }, 60f, "the runner is through the last value row");
+        Assert.True(covered > 0, "no label of one row ever came over one of a nearer row");
+    }
+
+    private static bool Overlaps(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 
     private static void AddRow(GameEngine engine, GateLabels labels, (string Text, float From, float To)[] gates, float z)
     {
