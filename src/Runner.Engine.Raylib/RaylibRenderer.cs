@@ -52,13 +52,16 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         ArgumentNullException.ThrowIfNull(engine);
         if (_disposed) return;
-        int width = RL.GetScreenWidth();
-        int height = RL.GetScreenHeight();
+        int width = RL.GetRenderWidth();
+        int height = RL.GetRenderHeight();
         var list = engine.Rendering.DrawList;
 
         RL.BeginDrawing();
         try
         {
+            // On a high-DPI monitor the library scales what is drawn from its screen size up to the window's
+            // pixels; drawing in those pixels directly keeps text and edges sharp instead of magnified.
+            Rlgl.LoadIdentity();
             if (_hasDestinationAlpha is null) ProbeDestinationAlpha();
             ShapesDrawn = 0;
             TrianglesDrawn = 0;
