@@ -36,8 +36,8 @@ public static class WindowFit
 
     /// <summary>
     /// The saved placement as it can be shown on <paramref name="monitors"/> (the first one is the primary): no
-    /// bigger than the usable part of the monitor it is mostly on, and where its title bar could not be grabbed on
-    /// any work area, moved inside that monitor, or centred on the primary one when it is on none at all.
+    /// bigger than the usable part of the monitor it is mostly on; moved inside that part where it had to shrink or
+    /// its title bar could not be grabbed on any work area; centred on the primary monitor when it is on none.
     /// </summary>
     public static WindowPlacement Restore(WindowPlacement saved, IReadOnlyList<MonitorArea> monitors, int minWidth, int minHeight)
     {
@@ -54,7 +54,10 @@ public static class WindowFit
             var centred = Centred(usable, w, h);
             return new WindowPlacement(centred.X, centred.Y, w, h, saved.Fullscreen);
         }
-        if (CanGrab(sized, monitors)) return saved with { Width = w, Height = h };
+        // A window that had to shrink to fit is moved wholly inside; one that fits stays where the player put it
+        // as long as its title bar can be reached.
+        bool shrunk = w != saved.Width || h != saved.Height;
+        if (!shrunk && CanGrab(sized, monitors)) return saved;
         int x = Math.Clamp(saved.X, usable.X, Math.Max(usable.X, usable.Right - w));
         int y = Math.Clamp(saved.Y, usable.Y, Math.Max(usable.Y, usable.Bottom - h));
         return new WindowPlacement(x, y, w, h, saved.Fullscreen);
