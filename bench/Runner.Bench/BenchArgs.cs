@@ -31,4 +31,25 @@ internal static class BenchArgs
         args = [.. args[..at], .. args[(at + 1)..]];
         return true;
     }
+
+    /// <summary>The window size after "<paramref name="name"/>", written WIDTHxHEIGHT, wherever it stands; both are taken out of <paramref name="args"/>.</summary>
+    public static (int Width, int Height) TakeSize(ref string[] args, string name, (int Width, int Height) fallback)
+    {
+        int at = Array.IndexOf(args, name);
+        if (at < 0) return fallback;
+        var size = at + 1 < args.Length ? ParseSize(args[at + 1]) : null;
+        if (size is null) throw new ArgumentException($"{name} needs a size written WIDTHxHEIGHT, such as 1920x1080.");
+        args = [.. args[..at], .. args[(at + 2)..]];
+        return size.Value;
+    }
+
+    /// <summary>"1920x1080" as its two numbers, each from 1 to 16384; null for anything else.</summary>
+    public static (int Width, int Height)? ParseSize(string text)
+    {
+        int x = text.IndexOf('x', StringComparison.Ordinal);
+        if (x <= 0) return null;
+        bool ok = int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            & int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h);
+        return ok && w is > 0 and <= 16384 && h is > 0 and <= 16384 ? (w, h) : null;
+    }
 }

@@ -28,17 +28,18 @@ internal static class Program
                                   alternates passes with and without priming the new scene at its load
           startup [--runs N]      process start to first presented frame, and peak resident memory: the game
                                   beside a bare Raylib window
-          windowed [--frames N] [--real-time]
+          windowed [--frames N] [--real-time] [--size WxH]
                                   the demo's frame time in a real window, vsync off; each frame is 1/60 s of
                                   game time unless --real-time
-          windowed-level [--frames N] [--real-time]
+          windowed-level [--frames N] [--real-time] [--size WxH]
                                   the same for the levels, played on by the autopilot from Level 1: steady
                                   play's bytes apart from level changes, the world's shapes and triangles,
                                   each phase of a level, and the slowest frames
-          windowed-shot PATH [--frames N]
+          windowed-shot PATH [--frames N] [--size WxH]
                                   frame N (400) of the seeded game with the autopilot winning, each frame 1/60 s,
                                   saved as a PNG: the same moment in every run, for comparing the drawing
-                                  (the window modes run under xvfb-run by themselves when there is no display)
+                                  (the window modes run under xvfb-run by themselves when there is no display;
+                                  --size sets the window's pixels, 540x960 unless given)
           bdn [BenchmarkDotNet arguments]
                                   the full BenchmarkDotNet run of the micro-benchmarks
         """;

@@ -24,7 +24,9 @@ internal static class VirtualDisplay
         }
 
         var info = new ProcessStartInfo("/usr/bin/xvfb-run") { UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24" }) info.ArgumentList.Add(a);
+        // A screen at least as large as the window asked for, so the window is all on it.
+        var screen = ScreenFor(args);
+        foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen.Width}x{screen.Height}x24" }) info.ArgumentList.Add(a);
         var self = Environment.ProcessPath ?? "dotnet";
         info.ArgumentList.Add(self);
         if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
@@ -37,5 +39,12 @@ internal static class VirtualDisplay
         using var process = Process.Start(info)!;
         process.WaitForExit();
         return process.ExitCode;
+    }
+
+    private static (int Width, int Height) ScreenFor(string[] args)
+    {
+        int at = Array.IndexOf(args, "--size");
+        var size = at >= 0 && at + 1 < args.Length ? BenchArgs.ParseSize(args[at + 1]) : null;
+        return (Math.Max(1280, (size?.Width ?? 0) + 64), Math.Max(1024, (size?.Height ?? 0) + 64));
     }
 }

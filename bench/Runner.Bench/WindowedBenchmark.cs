@@ -18,14 +18,20 @@ internal static class WindowedBenchmark
     private const int WarmupFrames = 120;
     private const float FixedStep = 1f / 60f;
 
+    /// <summary>The game's own shape at its smallest common size; --size asks for another.</summary>
+    public static readonly (int Width, int Height) DefaultSize = (540, 960);
+
     public static int Run(string[] args, bool level)
     {
         bool realTime = BenchArgs.Flag(ref args, "--real-time");
+        var size = BenchArgs.TakeSize(ref args, "--size", DefaultSize);
         int frames = BenchArgs.Int(args, "--frames", level ? 2400 : 1200);
         var sink = new ErrorSink();
         Log.AddSink(sink);
         using var host = RaylibHost.Open(new RaylibHostOptions
         {
+            Width = size.Width,
+            Height = size.Height,
             VSync = false,
             OpenAudio = false,
             FixedFrameTime = realTime ? null : FixedStep,
@@ -92,7 +98,8 @@ internal static class WindowedBenchmark
 
         string what = level ? $"level scenes from Level 1 ({end} at the end, {changes.Count} level changes)" : "demo scene";
         string pace = realTime ? "real frame time" : "a fixed 1/60 s per frame";
-        Console.WriteLine($"windowed: {what}, {measured} frames after {WarmupFrames} warm-up, vsync off, {pace}");
+        Console.WriteLine($"windowed: {what}, {measured} frames after {WarmupFrames} warm-up, vsync off, {pace}, " +
+            $"window {Raylib_cs.Raylib.GetRenderWidth()} x {Raylib_cs.Raylib.GetRenderHeight()} pixels");
         if (level) LevelChangeHarness.PrintWindowed(records, changes);
         WindowedReport.Print(records, changes);
         tally.Print(measured);

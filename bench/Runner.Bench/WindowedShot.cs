@@ -22,8 +22,17 @@ internal static class WindowedShot
             throw new ArgumentException("windowed-shot needs the PNG file to write: windowed-shot PATH [--frames N].");
         }
         string path = Path.GetFullPath(args[0]);
-        int frames = BenchArgs.Int(args[1..], "--frames", 400);
-        using var host = RaylibHost.Open(new RaylibHostOptions { OpenAudio = false, VSync = false, FixedFrameTime = FixedStep });
+        var rest = args[1..];
+        var size = BenchArgs.TakeSize(ref rest, "--size", WindowedBenchmark.DefaultSize);
+        int frames = BenchArgs.Int(rest, "--frames", 400);
+        using var host = RaylibHost.Open(new RaylibHostOptions
+        {
+            Width = size.Width,
+            Height = size.Height,
+            OpenAudio = false,
+            VSync = false,
+            FixedFrameTime = FixedStep,
+        });
         if (host is null)
         {
             Console.Error.WriteLine("No window could be opened. Is there a display? (xvfb-run -a ...)");

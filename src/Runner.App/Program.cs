@@ -4,6 +4,7 @@ using Runner.App.Demo;
 using Runner.Engine.Core;
 using Runner.Engine.Platform;
 using Runner.Engine.Raylib;
+using Runner.Engine.Raylib.Window;
 using Runner.Game.Checking;
 using Runner.Game.Gameplay;
 using Runner.Game.Gameplay.Steering;
@@ -105,6 +106,7 @@ internal static class Program
         {
             VSync = options.VSync,
             ScreenshotDirectory = Path.Combine(dataDirectory, "screenshots"),
+            PlacementPath = Path.Combine(dataDirectory, WindowPlacementFile.FileName),
             ShowFrameStats = options.Development,
             VerboseNativeLog = options.Development,
             QuitSignals = signals,

@@ -69,15 +69,13 @@ public sealed partial class RaylibHost : IDisposable
         try
         {
             RL.SetTraceLogLevel(options.VerboseNativeLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
-            var flags = ConfigFlags.ResizableWindow;
-            if (options.VSync) flags |= ConfigFlags.VSyncHint;
-            RL.SetConfigFlags(flags);
+            RL.SetConfigFlags(WindowFlags(options));
             // Pure pixel work, painted on a spare core while the main thread waits for the window.
             var icon = Task.Run(WindowIcon.Paint);
             // The sound device needs no window either: it opens meanwhile.
             audio = options.OpenAudio ? RaylibAudioDevice.BeginOpen() : null;
             string? builtInShots = OpenWindowIn(options.ScreenshotDirectory, () =>
-                RL.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title));
+                RL.InitWindow(Math.Max(MinWidth, options.Width ?? options.ShapeWidth), Math.Max(MinHeight, options.Height ?? options.ShapeHeight), options.Title));
             if (!RL.IsWindowReady())
             {
                 Log.Error("The window could not be opened (is there a display?).");
@@ -87,8 +85,10 @@ public sealed partial class RaylibHost : IDisposable
             RL.SetExitKey(KeyboardKey.Null);
             RL.SetWindowMinSize(MinWidth, MinHeight);
             SetIcon(icon);
+            var placementFile = PlaceAndShow(options, out var stored, out var applied);
             var host = new RaylibHost(options, builtInShots, audio is null ? null : RaylibAudioDevice.TakeOver(audio));
             audio = null;
+            host.StartTracking(placementFile, stored, applied);
             return host;
         }
         catch (Exception e)
@@ -149,11 +149,15 @@ public sealed partial class RaylibHost : IDisposable
     public bool StepFrame(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        if (_closed || RL.WindowShouldClose() || engine.QuitRequested || _options.QuitSignals?.Received == true) return false;
+        if (_closed) return false;
+        WaitWhileMinimised();
+        if (RL.WindowShouldClose() || engine.QuitRequested || _options.QuitSignals?.Received == true) return false;
         if (!ReferenceEquals(_attached, engine)) Attach(engine);
         HandleWindowKeys();
+        TrackPlacement(final: false);
         ApplyFrameRate(engine);
-        engine.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        // The engine works in the window's own pixels, which on a high-DPI monitor are more than its screen size.
+        engine.Screen.Resize(RL.GetRenderWidth(), RL.GetRenderHeight());
         FramesRun++;
         try
         {
@@ -178,6 +182,14 @@ public sealed partial class RaylibHost : IDisposable
     public void Dispose()
     {
         if (_closed) return;
+        try
+        {
+            TrackPlacement(final: true);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"The window's placement could not be saved: {e.Message}");
+        }
         _closed = true;
         try
         {

@@ -5,9 +5,22 @@ namespace Runner.Engine.Raylib;
 /// <summary>How the desktop window is opened and paced.</summary>
 public sealed class RaylibHostOptions
 {
-    public int Width { get; init; } = 540;
+    /// <summary>
+    /// The window's inside, in screen coordinates, when both this and <see cref="Height"/> are given (measuring
+    /// runs want one size every time). Null: the saved placement, or on a first start the largest window of the
+    /// game's shape that fits the monitor.
+    /// </summary>
+    public int? Width { get; init; }
 
-    public int Height { get; init; } = 960;
+    public int? Height { get; init; }
+
+    /// <summary>The game's shape, width to height: the first window keeps it.</summary>
+    public int ShapeWidth { get; init; } = 540;
+
+    public int ShapeHeight { get; init; } = 960;
+
+    /// <summary>The file that keeps the window's size, place and fullscreen between starts; null keeps nothing.</summary>
+    public string? PlacementPath { get; init; }
 
     public string Title { get; init; } = "Runner";
 

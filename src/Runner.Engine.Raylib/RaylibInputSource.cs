@@ -18,7 +18,11 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
         bool focused = RL.IsWindowFocused();
         state.PointerCanceled = !focused;
         state.Focused = focused;
-        state.PointerPosition = RL.GetMousePosition();
+        // With high DPI on, the library scales the pointer down by the monitor's scale even where its screen size
+        // is already in pixels (X11, Windows), which puts the pointer off what it is over. Read it unscaled, in
+        // the window's screen coordinates, and turn those into pixels here.
+        RL.SetMouseScale(1f, 1f);
+        state.PointerPosition = RL.GetMousePosition() * PixelsPerScreenUnit();
         state.PointerDown = focused && RL.IsMouseButtonDown(MouseButton.Left);
         ReadPressedButton(state, focused);
 
@@ -29,6 +33,17 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
             state.SetKey((KeyCode)i, focused && key != KeyboardKey.Null && RL.IsKeyDown(key));
         }
         ReadPressedKeys(state, focused);
+    }
+
+    /// <summary>
+    /// The pointer comes in the window's screen coordinates; the engine works in the window's pixels, which on
+    /// macOS's high-DPI monitors are more (the same everywhere else).
+    /// </summary>
+    private static System.Numerics.Vector2 PixelsPerScreenUnit()
+    {
+        int screenWidth = RL.GetScreenWidth(), screenHeight = RL.GetScreenHeight();
+        if (screenWidth <= 0 || screenHeight <= 0) return System.Numerics.Vector2.One;
+        return new System.Numerics.Vector2((float)RL.GetRenderWidth() / screenWidth, (float)RL.GetRenderHeight() / screenHeight);
     }
 
     public void Dispose()

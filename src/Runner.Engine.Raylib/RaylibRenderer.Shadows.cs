@@ -103,7 +103,7 @@ public sealed partial class RaylibRenderer
         if (drawn > 0 && !covered.IsEmpty)
         {
             // A couple of pixels more on each side, so no edge pixel of a shadow falls outside by rounding.
-            var (min, max) = covered.Padded(new Vector2(4f / Math.Max(1, RL.GetScreenWidth()), 4f / Math.Max(1, RL.GetScreenHeight())));
+            var (min, max) = covered.Padded(new Vector2(4f / Math.Max(1, RL.GetRenderWidth()), 4f / Math.Max(1, RL.GetRenderHeight())));
             CompositeShadowMask(min, max);
             _triangles += 2;
         }
@@ -220,7 +220,7 @@ public sealed partial class RaylibRenderer
         Rlgl.SetBlendFactors(GlDstAlpha, GlZero, GlFuncAdd);
         Rlgl.SetBlendMode(BlendMode.Custom);
         // The first pixel read back is the bottom-left one; a few around it cover it whatever the window's scale.
-        RL.DrawRectangle(0, RL.GetScreenHeight() - ProbeSize, ProbeSize, ProbeSize, new Raylib_cs.Color(255, 255, 255, 255));
+        RL.DrawRectangle(0, RL.GetRenderHeight() - ProbeSize, ProbeSize, ProbeSize, new Raylib_cs.Color(255, 255, 255, 255));
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         byte* pixel = Rlgl.ReadScreenPixels(1, 1);

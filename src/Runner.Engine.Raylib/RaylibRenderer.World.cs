@@ -69,7 +69,7 @@ public sealed partial class RaylibRenderer
         // Shapes wholly outside the view are not sent at all: a level holds about a thousand, most of them
         // scenery behind the camera or off to the sides.
         var frustum = ViewFrustum.From(view);
-        _screenSize = ScreenSize.From(view, RL.GetScreenHeight());
+        _screenSize = ScreenSize.From(view, RL.GetRenderHeight());
         _fog = FogCulling.From(view);
 
         ShapesDrawn = 0;
@@ -89,7 +89,7 @@ public sealed partial class RaylibRenderer
             DrawLitOneByOne(list.Meshes, frustum, translucent: false);
         }
 
-        DrawSkyBehind(view, RL.GetScreenHeight());
+        DrawSkyBehind(view, RL.GetRenderHeight());
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();

@@ -52,13 +52,19 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         ArgumentNullException.ThrowIfNull(engine);
         if (_disposed) return;
-        int width = RL.GetScreenWidth();
-        int height = RL.GetScreenHeight();
+        int width = RL.GetRenderWidth();
+        int height = RL.GetRenderHeight();
         var list = engine.Rendering.DrawList;
 
         RL.BeginDrawing();
         try
         {
+            // Nothing of a minimised window is seen: the frame is only presented, which also reads the window's
+            // events, so the loop notices when it comes back. A capture waits for a frame that is drawn.
+            if (RL.IsWindowMinimized()) return;
+            // On a high-DPI monitor the library scales what is drawn from its screen size up to the window's
+            // pixels; drawing in those pixels directly keeps text and edges sharp instead of magnified.
+            Rlgl.LoadIdentity();
             if (_hasDestinationAlpha is null) ProbeDestinationAlpha();
             ShapesDrawn = 0;
             TrianglesDrawn = 0;

@@ -24,6 +24,8 @@ internal static class UiPainter
         // Flush what the world pass queued, and draw both windings: mirrored elements turn their quads over.
         // The interface lies on top of everything, so depth plays no part (the 3D pass already left it off).
         Rlgl.DrawRenderBatchActive();
+        // Leaving the 3D pass puts back the library's own screen-to-pixel scale; the list is in pixels already.
+        Rlgl.LoadIdentity();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         uint white = Rlgl.GetTextureIdDefault();

@@ -12,6 +12,9 @@ public sealed class QuitSignals : IDisposable
 
     private readonly List<PosixSignalRegistration> _registrations = new();
 
+    // Set with the flag, so a loop that waits (a minimised window's) wakes at once instead of at its next frame.
+    private readonly ManualResetEventSlim _raised = new(initialState: false);
+
     // Written by the runtime's signal thread, read by the main thread each frame; 0 until a signal arrives.
     private volatile int _signal;
 
@@ -51,13 +54,22 @@ public sealed class QuitSignals : IDisposable
     public bool Raise(PosixSignal signal)
     {
         // .NET numbers the signals it names below zero, so no signal is 0.
-        return Interlocked.CompareExchange(ref _signal, (int)signal, 0) == 0;
+        if (Interlocked.CompareExchange(ref _signal, (int)signal, 0) != 0) return false;
+        _raised.Set();
+        return true;
     }
+
+    /// <summary>
+    /// Waits until a signal arrives or <paramref name="timeout"/> passes, for a loop with nothing to do meanwhile;
+    /// true when a signal has arrived.
+    /// </summary>
+    public bool WaitFor(TimeSpan timeout) => _raised.Wait(timeout);
 
     public void Dispose()
     {
         foreach (var registration in _registrations) registration.Dispose();
         _registrations.Clear();
+        // The event stays usable: a late Raise or WaitFor after the game has ended must not throw.
     }
 
     private void OnSignal(PosixSignalContext context)

@@ -19,4 +19,20 @@ public sealed class QuitSignalsTests
         Assert.False(signals.Raise(PosixSignal.SIGINT));
         Assert.Equal(PosixSignal.SIGTERM, signals.Signal);
     }
+
+    [Fact]
+    public async Task WaitFor_ShouldEndAsASignalArrives_SoAWaitingLoopQuitsAtOnce()
+    {
+        using var signals = new QuitSignals();
+        Assert.False(signals.WaitFor(TimeSpan.Zero));
+
+        // The runtime raises the flag on a thread of its own while the loop waits on the main one; the wait is
+        // long enough that only the signal can end it in a passing run.
+        var raising = Task.Run(() => signals.Raise(PosixSignal.SIGHUP));
+        Assert.True(signals.WaitFor(TimeSpan.FromMinutes(5)));
+        Assert.True(await raising);
+
+        // Once up, the flag keeps every later wait from waiting.
+        Assert.True(signals.WaitFor(TimeSpan.FromMinutes(5)));
+    }
 }
