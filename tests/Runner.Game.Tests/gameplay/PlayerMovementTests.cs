@@ -148,6 +148,23 @@ public sealed class PlayerMovementTests
         Assert.Equal(limit, f.X);
     }
 
+    /// <summary>The same share of the window dragged steers the same at any window size: window, drag, where the runner goes.</summary>
+    [Theory]
+    [InlineData(540, 960, 40f)]    // the window the side speed is tuned for: 40 pixels, 0.4 across
+    [InlineData(1080, 1920, 80f)]  // twice as many pixels, a high-DPI screen
+    [InlineData(270, 480, 20f)]
+    [InlineData(1280, 720, 30f)]   // landscape: the interface scales with the height, and so does the drag
+    public void Drag_ShouldSteerByTheShareOfTheWindow_AtEveryWindowSize(int width, int height, float pixels)
+    {
+        using var f = new RunnerFixture();
+        f.Engine.Screen.Resize(width, height);
+        f.Walk();
+
+        f.Drag(pixels);
+
+        Assert.Equal(0.4f, f.X, 4);
+    }
+
     [Theory]
     [InlineData("Left Wall", -40f, 40f)]
     [InlineData("Right Wall", 40f, -40f)]
