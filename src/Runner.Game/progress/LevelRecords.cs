@@ -23,8 +23,15 @@ public sealed class LevelRecords : IService
     /// <summary>Where a file that could not be read is moved, so that nothing of it is overwritten.</summary>
     public const string DamagedSuffix = ".damaged";
 
+    // Room made at the start for this many more levels, so a record's first write grows nothing at the finish.
+    private const int RoomAhead = 256;
+
     private readonly Dictionary<int, LevelRecord> _best = new();
+    private readonly List<int> _levels = new();
+    private byte[] _buffer = [];
+    private AtomicFileWriter? _writer;
     private string? _path;
+    private string? _backupPath;
     private bool _loaded;
     private bool _writeFailing;
 
@@ -57,6 +64,7 @@ public sealed class LevelRecords : IService
         bool had = _best.TryGetValue(level, out var old);
         if (had && score <= old.Score && stars <= old.Stars) return false;
         _best[level] = had ? new LevelRecord(Math.Max(old.Score, score), Math.Max(old.Stars, stars)) : new LevelRecord(score, stars);
+        if (!had) _levels.Insert(~_levels.BinarySearch(level), level);
         Save();
         return true;
     }
@@ -74,9 +82,19 @@ public sealed class LevelRecords : IService
         _loaded = true;
         if (prefs.FilePath is not { } prefsPath) return;
         _path = Path.Combine(Path.GetDirectoryName(prefsPath)!, FileName);
-        string backup = _path + BackupSuffix;
+        _backupPath = _path + BackupSuffix;
+        _writer = new AtomicFileWriter(_path, _backupPath);
+        Read(_path);
+        _levels.AddRange(_best.Keys);
+        _levels.Sort();
+        MakeRoom(_best.Count + RoomAhead);
+    }
+
+    private void Read(string path)
+    {
+        string backup = path + BackupSuffix;
         // A write killed between its two renames leaves only the backup; that is the last good content.
-        if (!File.Exists(_path))
+        if (!File.Exists(path))
         {
             if (File.Exists(backup) && !RecordsFile.TryRead(backup, _best, out string backupError))
             {
@@ -84,9 +102,9 @@ public sealed class LevelRecords : IService
             }
             return;
         }
-        if (RecordsFile.TryRead(_path, _best, out string error)) return;
-        Log.Error($"The records file {_path} cannot be read: {error}. It is kept as {_path + DamagedSuffix}; coins and progress are kept.");
-        SetAside(_path);
+        if (RecordsFile.TryRead(path, _best, out string error)) return;
+        Log.Error($"The records file {path} cannot be read: {error}. It is kept as {path + DamagedSuffix}; coins and progress are kept.");
+        SetAside(path);
         if (File.Exists(backup) && RecordsFile.TryRead(backup, _best, out _))
         {
             Log.Warning($"Level records were taken from the backup {backup}.");
@@ -107,12 +125,21 @@ public sealed class LevelRecords : IService
         }
     }
 
+    private void MakeRoom(int levels)
+    {
+        _best.EnsureCapacity(levels);
+        if (_levels.Capacity < levels) _levels.Capacity = levels;
+        if (_buffer.Length < RecordsFile.BytesFor(levels)) _buffer = new byte[RecordsFile.BytesFor(levels)];
+    }
+
     private void Save()
     {
-        if (_path is null) return;
+        if (_path is null || _writer is null) return;
+        if (_buffer.Length < RecordsFile.BytesFor(_best.Count)) MakeRoom(_best.Count * 2);
         try
         {
-            AtomicFile.Replace(_path, RecordsFile.Write(_best), _path + BackupSuffix);
+            int length = RecordsFile.Write(_best, _levels, _buffer);
+            _writer.Replace(_path, _buffer.AsSpan(0, length), _backupPath);
             if (_writeFailing) Log.Info($"Level records are saved to {_path} again.");
             _writeFailing = false;
         }

@@ -28,6 +28,8 @@ public sealed class RecordKeeper : Component
         _completed = OnCompleted;
         Game.LevelCompletedAs += _completed;
         Badge.SetActive(false);
+        // Read now, with the level, rather than at its finish.
+        LevelRecords.Of(Engine);
     }
 
     protected override void OnDestroy()

@@ -1,4 +1,4 @@
-using System.Buffers;
+using System.Buffers.Text;
 using System.Text.Json;
 using Runner.Engine.Storage;
 using Runner.Game.Data;
@@ -37,31 +37,44 @@ internal static class RecordsFile
         return false;
     }
 
-    /// <summary>The file's bytes for <paramref name="records"/>.</summary>
-    public static byte[] Write(Dictionary<int, LevelRecord> records)
+    private static ReadOnlySpan<byte> Head => "{\"format\":1,\"levels\":["u8;
+    private static ReadOnlySpan<byte> Tail => "]}"u8;
+
+    /// <summary>The longest entry: "[1000000,2147483647,3],".</summary>
+    public const int MaxEntryBytes = 23;
+
+    /// <summary>Bytes enough for the file of <paramref name="count"/> levels.</summary>
+    public static int BytesFor(int count) => Head.Length + Tail.Length + count * MaxEntryBytes;
+
+    /// <summary>
+    /// Writes the file of <paramref name="records"/>, listed in the rising <paramref name="levels"/>, into
+    /// <paramref name="buffer"/> (at least <see cref="BytesFor"/> long); returns the length. Allocates nothing.
+    /// </summary>
+    public static int Write(Dictionary<int, LevelRecord> records, List<int> levels, byte[] buffer)
     {
-        var levels = new int[records.Count];
-        records.Keys.CopyTo(levels, 0);
-        Array.Sort(levels);
-        var buffer = new ArrayBufferWriter<byte>(64 + levels.Length * 16);
-        using (var json = new Utf8JsonWriter(buffer))
+        var span = buffer.AsSpan();
+        Head.CopyTo(span);
+        int at = Head.Length;
+        for (int i = 0; i < levels.Count; i++)
         {
-            json.WriteStartObject();
-            json.WriteNumber("format", Format);
-            json.WriteStartArray("levels");
-            foreach (int level in levels)
-            {
-                var record = records[level];
-                json.WriteStartArray();
-                json.WriteNumberValue(level);
-                json.WriteNumberValue(record.Score);
-                json.WriteNumberValue(record.Stars);
-                json.WriteEndArray();
-            }
-            json.WriteEndArray();
-            json.WriteEndObject();
+            var record = records[levels[i]];
+            if (i > 0) span[at++] = (byte)',';
+            span[at++] = (byte)'[';
+            at += Number(levels[i], span[at..]);
+            span[at++] = (byte)',';
+            at += Number(record.Score, span[at..]);
+            span[at++] = (byte)',';
+            at += Number(record.Stars, span[at..]);
+            span[at++] = (byte)']';
         }
-        return buffer.WrittenSpan.ToArray();
+        Tail.CopyTo(span[at..]);
+        return at + Tail.Length;
+    }
+
+    private static int Number(int value, Span<byte> into)
+    {
+        Utf8Formatter.TryFormat(value, into, out int written);
+        return written;
     }
 
     private static bool Parse(JsonElement root, Dictionary<int, LevelRecord> into, out string error)

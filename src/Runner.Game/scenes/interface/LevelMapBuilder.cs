@@ -87,13 +87,13 @@ internal static class LevelMapBuilder
         var face = button.Face.Transform;
         var caption = button.Label!;
         caption.Label.HorizontalAlignment = HorizontalTextAlignment.Left;
-        caption.SceneObject.Inset(40f, 0f, 430f, 0f);
+        caption.SceneObject.Inset(40f, 0f, 470f, 0f);
 
         var stars = new Image[3];
         for (int i = 0; i < stars.Length; i++)
         {
             stars[i] = UiNodes.Icon(face, "Star" + (i + 1), sprites.Star, InterfaceColors.Gold);
-            stars[i].SceneObject.Place(UiNodes.Center, new Vector2(-10f + i * 66f, 0f), new Vector2(62f, 62f));
+            stars[i].SceneObject.Place(UiNodes.Center, new Vector2(-40f + i * 66f, 0f), new Vector2(62f, 62f));
         }
         UiNodes.Icon(face, "Coin", sprites.Coin, InterfaceColors.Gold).SceneObject
             .Place(UiNodes.Right, new Vector2(-190f, 0f), new Vector2(52f, 52f));

@@ -65,7 +65,7 @@ internal static class RecordsBuilder
         var face = UiNodes.Box(edge.Transform, "Face", InterfaceColors.Red, 40f);
         face.SceneObject.Inset(0f, 10f, 0f, 0f);
         UiTexts.Localized(face.Transform, "Text", "NewBest", 54f, InterfaceColors.White).SceneObject.Inset(20f, 0f, 20f, 0f);
-        ScreenMotion.PopIn(badge, 360);
+        ScreenMotion.FadeIn(badge, 60, CompletedScreenBuilder.EntranceMilliseconds - 60);
         return badge;
     }
 }
