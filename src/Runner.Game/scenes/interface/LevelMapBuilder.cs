@@ -86,6 +86,8 @@ internal static class LevelMapBuilder
             new Vector2(0f, FirstRowY - index * RowStep), RowSize, InterfaceColors.Blue, InterfaceColors.BlueEdge, 60f);
         var face = button.Face.Transform;
         var caption = button.Label!;
+        // Kept out of the screen's shared caption size: a row's name shrinks on its own, and BACK keeps its size.
+        caption.SceneObject.Name = "Caption";
         caption.Label.HorizontalAlignment = HorizontalTextAlignment.Left;
         caption.SceneObject.Inset(40f, 0f, 470f, 0f);
 

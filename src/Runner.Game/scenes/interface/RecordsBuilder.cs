@@ -60,7 +60,7 @@ internal static class RecordsBuilder
     {
         var card = ui.LevelCompleted.Transform.Find("Card")!;
         var edge = UiNodes.Box(card, "NewBest", InterfaceColors.RedEdge, 40f);
-        var badge = edge.SceneObject.Place(UiNodes.TopRight, new Vector2(40f, -150f), new Vector2(330f, 96f));
+        var badge = edge.SceneObject.Place(UiNodes.TopRight, new Vector2(70f, -150f), new Vector2(330f, 96f));
         badge.Transform.LocalEulerAngles = new Vector3(0f, 0f, -12f);
         var face = UiNodes.Box(edge.Transform, "Face", InterfaceColors.Red, 40f);
         face.SceneObject.Inset(0f, 10f, 0f, 0f);
