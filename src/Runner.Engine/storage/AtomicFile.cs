@@ -4,7 +4,7 @@ namespace Runner.Engine.Storage;
 /// Replaces a file so that at every moment the old or the new content is complete on disk: the new content
 /// goes to a temporary file in the same folder, is flushed to disk, and is renamed over the old file.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     public const string TempSuffix = ".tmp";
 

@@ -8,7 +8,7 @@ namespace Runner.Engine.Storage;
 /// the C library with those prepared paths, so a save allocates nothing; elsewhere, and for any other path, it is
 /// <see cref="AtomicFile.Replace"/> itself. The steps, and what a kill between them leaves, are the same.
 /// </summary>
-internal sealed unsafe partial class AtomicFileWriter
+public sealed unsafe partial class AtomicFileWriter
 {
     private const int WriteOnly = 0x1;
     private const int Create = 0x40;

@@ -10,13 +10,21 @@ public partial class GameManager
     {
         AudioController.instance?.PlayLevelCompleted();
         var user = Data.Data.User;
+        int played = user.Level;
         user.Level = NextLevelNumber;
         if (Has(levelCompleted, MissingParts.LevelCompleted)) levelCompleted!.UpdateCoins(Score);
         // Summed wide so a huge score cannot wrap the balance negative; the record clamps the result.
         user.Coins = (int)Math.Clamp((long)user.Coins + Score, int.MinValue, int.MaxValue);
         LevelCompletedState.ChangeState(true);
         ChangeLayersStates(true);
+        LevelCompletedAs?.Invoke(played);
     }
+
+    /// <summary>Heard at the end of each completion, with the number of the level that was played.</summary>
+    public event Action<int>? LevelCompletedAs;
+
+    /// <summary>Heard when the next-level or skip button is about to call the saved level, before it is read.</summary>
+    public event Action? CallingLevel;
 
     /// <summary>Calls the saved level's scene, and at levels 5, 15, 25, ... asks once for a store review.</summary>
     public void OnClickNextLevel()
@@ -49,6 +57,7 @@ public partial class GameManager
 
     private void CallLevel()
     {
+        CallingLevel?.Invoke();
         StartLevel();
         StartLevelState.ChangeState(true);
         ChangeLayersStates(true);

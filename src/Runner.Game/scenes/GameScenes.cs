@@ -2,6 +2,7 @@ using Runner.Engine.Core;
 using Runner.Engine.Platform;
 using Runner.Engine.Ui;
 using Runner.Game.Gameplay;
+using Runner.Game.Progress;
 using Runner.Game.Sound;
 
 namespace Runner.Game.Scenes;
@@ -48,6 +49,8 @@ public static class GameScenes
             engine.Scenes.Register(source.SceneName, _ => LevelSceneBuilder.Build(source.Take(), number, options, preloaded), source.CanBuild);
         }
         engine.Scenes.Register(UnloadableLevels.NoLevelSceneName, _ => NoLevelSceneBuilder.Build(options, preloaded));
+        // A replay that a killed game left open gives the real level back before any level opens.
+        LevelReplay.Of(engine);
     }
 
     /// <summary>Loads the game's font as the default when nobody has set one, so labels and gates have text.</summary>

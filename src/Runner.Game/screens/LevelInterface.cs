@@ -90,6 +90,14 @@ public sealed class LevelInterface
     public AppButton QuitYesButton { get; internal set; } = null!;
     public AppButton QuitNoButton { get; internal set; } = null!;
 
+    /// <summary>The level map, opened from the start screen.</summary>
+    public Progress.LevelMap LevelMap { get; internal set; } = null!;
+    public AppButton LevelMapButton { get; internal set; } = null!;
+    public AppButton LevelMapBackButton { get; internal set; } = null!;
+
+    /// <summary>Counts each completion against the level's records.</summary>
+    public Progress.RecordKeeper Records { get; internal set; } = null!;
+
     /// <summary>Pauses and resumes the run (Esc, focus loss) behind the pause panel.</summary>
     public RunPause RunPause { get; internal set; } = null!;
 

@@ -30,6 +30,7 @@ internal static class InterfaceStates
         new(ScreenStates.CoinsOwned, CoinsLayer),
         new(ScreenStates.Paused, PauseLayer),
         new(ScreenStates.QuitQuestion, PauseLayer),
+        new(ScreenStates.LevelMap, ScreenLayer),
     ];
 
     public static string[] Initial() => [ScreenStates.StartLevel, ScreenStates.Settings, ScreenStates.CoinsOwned];

@@ -21,9 +21,13 @@ public static class ScreenStates
     /// <summary>The question QUIT GAME asks over a paused run.</summary>
     public const string QuitQuestion = "QuitQuestion";
 
+    /// <summary>The list of the levels reached, opened from the start screen, from which one is replayed.</summary>
+    public const string LevelMap = "LevelMap";
+
     private static readonly string[] All =
     [
         StartLevel, Playing, LevelFailed, LevelCompleted, ChooseYourReward, RateUs, Settings, CoinsOwned, Paused, QuitQuestion,
+        LevelMap,
     ];
 
     /// <summary>Whether <paramref name="name"/> is one of the game's screen states.</summary>

@@ -51,6 +51,8 @@ public static class LevelInterfaceBuilder
         FailedScreenBuilder.Build(t, ui, sprites, gameManager);
         CompletedScreenBuilder.Build(t, ui, sprites, gameManager);
         RewardScreenBuilder.Build(t, ui, sprites, gameManager);
+        LevelMapBuilder.Build(t, ui, sprites);
+        RecordsBuilder.Build(ui, sprites, gameManager);
         PauseScreenBuilder.Build(t, ui, sprites, gameManager, runner);
         TopBarBuilder.BuildSettings(t, ui, sprites);
         TopBarBuilder.BuildCoins(t, ui, sprites);
