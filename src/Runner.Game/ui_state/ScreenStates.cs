@@ -21,9 +21,16 @@ public static class ScreenStates
     /// <summary>The question QUIT GAME asks over a paused run.</summary>
     public const string QuitQuestion = "QuitQuestion";
 
+    /// <summary>The wardrobe, opened from the start screen in its place.</summary>
+    public const string Wardrobe = "Wardrobe";
+
+    /// <summary>The question the wardrobe asks before a look is bought, over the wardrobe.</summary>
+    public const string WardrobeQuestion = "WardrobeQuestion";
+
     private static readonly string[] All =
     [
         StartLevel, Playing, LevelFailed, LevelCompleted, ChooseYourReward, RateUs, Settings, CoinsOwned, Paused, QuitQuestion,
+        Wardrobe, WardrobeQuestion,
     ];
 
     /// <summary>Whether <paramref name="name"/> is one of the game's screen states.</summary>
