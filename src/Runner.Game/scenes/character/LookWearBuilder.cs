@@ -33,6 +33,8 @@ internal static class LookWearBuilder
         for (int i = 0; i < skins.Count; i++)
         {
             heads[i] = skins[i].GetComponent<SkinRig>()!.Head!;
+            // Room for the hat now, so moving it to the head of the next skin mid-run grows no list.
+            heads[i].EnsureChildCapacity(heads[i].ChildCount + 1);
             lifts[i] = HatBase + LiftFor(skins[i].Name);
             Gather(skins[i].Transform, ShirtParts, shirts);
             Gather(skins[i].Transform, TrouserParts, trousers);
