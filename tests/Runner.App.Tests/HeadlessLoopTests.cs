@@ -56,12 +56,13 @@ public sealed class HeadlessLoopTests
         Assert.Equal(1000 - sunset.Price, Data.User.Coins);
         Assert.True(record.IsWorn(sunset));
 
-        // A round later: the first look is bought with what is left, then the second, owned, is worn again for nothing;
-        // the looks between cost more than the coins reach and are left alone.
+        // A round more, counted afresh: the worn second look is taken off, the looks after it cost more than the coins
+        // reach and are left alone, and the first is bought with what is left and worn.
         loop.Run(HeadlessLoop.ShopEveryFrames * LookCatalogue.Count);
         Assert.Equal(1000 - sunset.Price - mint.Price, Data.User.Coins);
         Assert.Equal(2, record.OwnedCount);
-        Assert.True(record.IsWorn(sunset));
+        Assert.True(record.IsWorn(mint));
+        Assert.True(record.Owns(sunset));
     }
 
     private sealed class RaiseOnFrame : Component
