@@ -1,8 +1,11 @@
 #!/usr/bin/env bash
 # The kill test: runs the built game without a window, the autopilot winning level after level while two settings
-# flip every second, kills it with SIGKILL at a random moment, and checks what the kill left behind:
+# flip every second and wardrobe looks are bought, worn and taken off in turn, kills it with SIGKILL at a random
+# moment, and checks what the kill left behind:
 #   - the store reads (the file, or its backup when the kill fell between the two renames of a save), with a level
 #     never below the one seen after the kill before, and settings stored as 0 or 1;
+#   - the wardrobe record reads, its worn looks are owned, no look owned before is lost, and the coins went down
+#     by no more than the prices of the looks bought since (a purchase never takes coins without the look);
 #   - the next start, on the same folder, logs no error: a left-over temporary file or lock file trips nothing.
 # Usage: tools/killtest.sh [KILLS]   (20 by default; CI runs the default, a long run takes e.g. 1000)
 # The game is used as built in Release (built first when it is missing); KILLTEST_CONFIGURATION=Debug picks the
@@ -29,16 +32,21 @@ fail() {
     exit 1
 }
 
-# Reads the store as the game does and prints "level tmp restored" (restored: the file was missing, the backup
-# was read); exits non-zero with the reason when the store cannot be used.
+# Reads the store as the game does and prints "level tmp restored looks" (restored: the file was missing, the
+# backup was read; looks: how many are owned); exits non-zero with the reason when the store cannot be used. The
+# coins and owned looks seen are kept in $work/wardrobe.json for the next check.
 check_store() {
-    python3 - "$data" "$1" <<'PY'
-import json, os, sys
-data, floor = sys.argv[1], int(sys.argv[2])
+    python3 - "$data" "$1" "$work/wardrobe.json" src/Runner.Game/wardrobe/LookCatalogue.cs <<'PY'
+import json, os, re, sys
+data, floor, seen_path, catalogue = sys.argv[1], int(sys.argv[2]), sys.argv[3], sys.argv[4]
+prices = {m.group(1): int(m.group(2)) for m in
+          re.finditer(r'new\("([a-z-]+)", LookKind\.\w+, "\w+", (\d+)', open(catalogue, encoding="utf-8").read())}
+if len(prices) < 12:
+    sys.exit(f"{catalogue}: found only {len(prices)} looks with their prices")
 main = os.path.join(data, "prefs.json")
 path, restored = (main, 0) if os.path.exists(main) else (main + ".bak", 1)
 if not os.path.exists(path):
-    print(f"{floor} 0 0" if floor == 1 else "", end="")
+    print(f"{floor} 0 0 0" if floor == 1 else "", end="")
     sys.exit(0 if floor == 1 else f"neither {main} nor its backup exists")
 try:
     with open(path, "rb") as f:
@@ -53,8 +61,35 @@ if not isinstance(level, int) or level < floor:
 for key in ("Settings_WithSound", "Settings_WithVibration"):
     if values.get(key, 1) not in (0, 1):
         sys.exit(f"{path}: {key} is {values[key]!r}, not 0 or 1")
+coins = values.get("User_Coins", 0)
+if not isinstance(coins, int) or coins < 0:
+    sys.exit(f"{path}: User_Coins is {coins!r}")
+owned, worn = set(), []
+record = values.get("Wardrobe_Looks")
+if record is not None:
+    parts = record.split(";") if isinstance(record, str) else []
+    if len(parts) != 3 or parts[0] != "v1" or not parts[1].startswith("owned=") or not parts[2].startswith("worn="):
+        sys.exit(f"{path}: Wardrobe_Looks is {record!r}, not a wardrobe record")
+    owned = {i for i in parts[1][6:].split(",") if i}
+    worn = [i for i in parts[2][5:].split(",") if i]
+    unknown = (owned | set(worn)) - set(prices)
+    if unknown:
+        sys.exit(f"{path}: Wardrobe_Looks names looks that are not sold: {sorted(unknown)}")
+    if not set(worn) <= owned:
+        sys.exit(f"{path}: Wardrobe_Looks wears {sorted(set(worn) - owned)} without owning them")
+if os.path.exists(seen_path):
+    with open(seen_path) as f:
+        seen = json.load(f)
+    lost = set(seen["owned"]) - owned
+    if lost:
+        sys.exit(f"{path}: the looks {sorted(lost)} were owned before this run and are gone")
+    bought = owned - set(seen["owned"])
+    if coins + sum(prices[i] for i in bought) < seen["coins"]:
+        sys.exit(f"{path}: {coins} coins after buying {sorted(bought)}, but {seen['coins']} before the run: coins were lost")
+with open(seen_path, "w") as f:
+    json.dump({"coins": coins, "owned": sorted(owned)}, f)
 tmp = 1 if os.path.exists(main + ".tmp") else 0
-print(f"{level} {tmp} {restored}")
+print(f"{level} {tmp} {restored} {len(owned)}")
 PY
 }
 
@@ -62,7 +97,7 @@ level=1
 tmp_seen=0
 restored_seen=0
 for ((i = 1; i <= kills; i++)); do
-    dotnet "$app" --headless --frames 1000000000 --autoplay endless --flip-settings --data-dir "$data" \
+    dotnet "$app" --headless --frames 1000000000 --autoplay endless --flip-settings --shop-looks --data-dir "$data" \
         >/dev/null 2>"$work/run.err" &
     pid=$!
     # Start-up takes a few tenths of a second; kill anywhere from there to a few levels in.
@@ -72,7 +107,8 @@ for ((i = 1; i <= kills; i++)); do
     if grep -q '^\[Error\]' "$work/run.err"; then
         fail $((i - 1)) "a start after a kill logged an error: $(grep -m1 '^\[Error\]' "$work/run.err")"
     fi
-    read -r level tmp restored <<<"$(check_store "$level")" || fail "$i" "the store was left unusable"
+    out=$(check_store "$level") || fail "$i" "the store was left unusable"
+    read -r level tmp restored looks <<<"$out"
     [ -n "$level" ] || fail "$i" "the store was left unusable"
     tmp_seen=$((tmp_seen + tmp))
     restored_seen=$((restored_seen + restored))
@@ -83,6 +119,8 @@ dotnet "$app" --headless --frames 5 --data-dir "$data" >/dev/null 2>"$work/run.e
 if grep -q '^\[Error\]' "$work/run.err"; then
     fail "$kills" "the start after the last kill logged an error: $(grep -m1 '^\[Error\]' "$work/run.err")"
 fi
-read -r final _ _ <<<"$(check_store "$level")" || fail "$kills" "the store was left unusable"
-echo "killtest: $kills kills, saved level $final at the end; a temporary file was left behind $tmp_seen times and" \
-     "the backup was read $restored_seen times, and every next start read the store without an error"
+out=$(check_store "$level") || fail "$kills" "the store was left unusable"
+read -r final _ _ looks <<<"$out"
+echo "killtest: $kills kills, saved level $final and $looks looks owned at the end; a temporary file was left" \
+     "behind $tmp_seen times and the backup was read $restored_seen times, and every next start read the store" \
+     "and the wardrobe without an error or a lost coin"

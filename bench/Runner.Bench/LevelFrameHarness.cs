@@ -3,6 +3,7 @@ using Runner.Engine.Core;
 using Runner.Game;
 using Runner.Game.Gameplay.Steering;
 using Runner.Game.Scenes;
+using Runner.Game.Wardrobe;
 
 namespace Runner.Bench;
 
@@ -22,13 +23,14 @@ internal static class LevelFrameHarness
     /// <summary>The level measured unless another is asked for: among the longest tracks, with every kind of gate, pickup and wall.</summary>
     public const int MeasuredLevel = 7;
 
-    public static int Run(int frames, int level = MeasuredLevel) => WithDataDirectory(dir => Measure(frames, dir, level));
+    /// <param name="looks">Wears a wardrobe look of every kind (outfit, hat, trail, sparks) in the measured level.</param>
+    public static int Run(int frames, int level = MeasuredLevel, bool looks = false) => WithDataDirectory(dir => Measure(frames, dir, level, looks));
 
     /// <summary>
     /// A level played on by the autopilot until a run has just begun and has been running for a while, so the next
     /// frames are frames of running; null (with the reason printed) when the autopilot did not get there.
     /// </summary>
-    public static HeadlessHost? StartRunning(string dataDirectory, string mode, int level = MeasuredLevel)
+    public static HeadlessHost? StartRunning(string dataDirectory, string mode, int level = MeasuredLevel, bool looks = false)
     {
         var host = new HeadlessHost(new EngineOptions { DataDirectory = dataDirectory, Seed = 1 });
         var engine = host.Engine;
@@ -40,6 +42,7 @@ internal static class LevelFrameHarness
 
         // How far the time-bound warm-up got depends on the machine's speed; the measured level does not.
         Runner.Game.Data.Data.User.Level = level;
+        if (looks) WearLooks();
         engine.Scenes.LoadScene(Runner.Game.Gameplay.Level.SceneNameFor(level));
         engine.RunFrame(Frame);
         // Wait for its run to begin, so the measured frames are frames of running.
@@ -73,9 +76,19 @@ internal static class LevelFrameHarness
         }
     }
 
-    private static int Measure(int frames, string dataDirectory, int savedLevel)
+    private static void WearLooks()
     {
-        if (StartRunning(dataDirectory, "level", savedLevel) is not { } host) return 1;
+        var user = Runner.Game.Data.Data.User;
+        user.Coins = Runner.Game.Data.UserData.MaxCoins;
+        foreach (string id in new[] { "outfit-midnight", "hat-party", "trail-stardust", "sparks-rainbow" })
+        {
+            LookShop.Buy(WardrobeStore.Current, user, LookCatalogue.At(LookCatalogue.IndexOf(id)));
+        }
+    }
+
+    private static int Measure(int frames, string dataDirectory, int savedLevel, bool looks)
+    {
+        if (StartRunning(dataDirectory, "level", savedLevel, looks) is not { } host) return 1;
         var engine = host.Engine;
         var level = GameSession.Of(engine).Run!;
         var player = level.Player;
@@ -98,7 +111,7 @@ internal static class LevelFrameHarness
 
         var micros = new double[measured];
         for (int i = 0; i < measured; i++) micros[i] = ticks[i] * 1_000_000.0 / Stopwatch.Frequency;
-        Console.WriteLine($"level: scene {engine.Scenes.ActiveScene.Name}, {measured} running frames after {SettleSeconds} s of running"
+        Console.WriteLine($"level: scene {engine.Scenes.ActiveScene.Name}{(looks ? " wearing a look of every kind" : "")}, {measured} running frames after {SettleSeconds} s of running"
             + (measured < frames ? " (the runner reached the finish first)" : ""));
         Console.WriteLine($"level: median {Stats.F(Stats.Median(micros))} us, p99 {Stats.F(Stats.Percentile(micros, 0.99))} us, max {Stats.F(Stats.Percentile(micros, 1.0))} us");
         Console.WriteLine($"level: allocated {Stats.F((double)allocated / measured)} bytes per frame ({allocated} in total)");

@@ -23,6 +23,9 @@ internal sealed record AppOptions
     /// <summary>Flips two settings every second of a headless run, so saves of settings can be tested under kills.</summary>
     public bool FlipSettings { get; init; }
 
+    /// <summary>Buys, wears and takes off wardrobe looks in turn during a headless run, so purchases can be tested under kills.</summary>
+    public bool ShopLooks { get; init; }
+
     /// <summary>Plays every level with the checker's bots, prints the table and quits.</summary>
     public bool CheckLevels { get; init; }
 

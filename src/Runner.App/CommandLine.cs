@@ -27,6 +27,8 @@ internal static class CommandLine
           --check-worker N    check level N alone and print its report as one line of JSON (what --check-levels
                               starts for each level)
           --flip-settings     with --headless: flip the sound and vibration settings every second (for the kill test)
+          --shop-looks        with --headless: buy, wear and take off wardrobe looks in turn, every 3/4 second
+                              of game time (for the kill test)
           --demo              open the engine's demo scene instead of the game
           --no-vsync          do not wait for the display between frames (for measuring)
           --help              show this text
@@ -79,6 +81,9 @@ internal static class CommandLine
                     break;
                 case "--flip-settings":
                     o = o with { FlipSettings = true };
+                    break;
+                case "--shop-looks":
+                    o = o with { ShopLooks = true };
                     break;
                 case "--autoplay":
                     if (!TakeValue(args, ref i, name, inline, out var modeText, out error)) return null;
@@ -139,6 +144,11 @@ internal static class CommandLine
         if (o.FlipSettings && !o.Headless)
         {
             error = "--flip-settings is for runs without a window; use it with --headless.";
+            return null;
+        }
+        if (o.ShopLooks && !o.Headless)
+        {
+            error = "--shop-looks is for runs without a window; use it with --headless.";
             return null;
         }
         if (o.Headless && o.ScreenshotPath is not null)

@@ -1,6 +1,7 @@
 using Runner.Engine.Core;
 using Runner.Engine.Platform;
 using Runner.Game.Data;
+using Runner.Game.Wardrobe;
 
 namespace Runner.App;
 
@@ -12,6 +13,9 @@ internal sealed class HeadlessLoop
 {
     /// <summary>Frames between two settings flips, one second of game time.</summary>
     public const int FlipEveryFrames = 60;
+
+    /// <summary>Frames between two visits to the wardrobe; not a multiple of the flips', so the two meet at all phases.</summary>
+    public const int ShopEveryFrames = 45;
 
     private readonly GameEngine _engine;
     private readonly QuitSignals _signals;
@@ -28,6 +32,13 @@ internal sealed class HeadlessLoop
     /// </summary>
     public bool FlipSettings { get; init; }
 
+    /// <summary>
+    /// Visits the wardrobe every <see cref="ShopEveryFrames"/> frames, through its own rules: the next look of the
+    /// catalogue in turn is bought when it is not owned and the coins reach it, worn when owned, taken off when
+    /// worn. A run killed at random moments then dies around purchases as well.
+    /// </summary>
+    public bool ShopLooks { get; init; }
+
     /// <summary>Runs up to <paramref name="maxFrames"/> frames; returns how many ran.</summary>
     public long Run(long maxFrames)
     {
@@ -37,6 +48,7 @@ internal sealed class HeadlessLoop
             _engine.RunFrame(HeadlessHost.DefaultDelta);
             frames++;
             if (FlipSettings && frames % FlipEveryFrames == 0) Flip(frames / FlipEveryFrames);
+            if (ShopLooks && frames % ShopEveryFrames == 0) Shop(frames / ShopEveryFrames);
         }
         return frames;
     }
@@ -46,5 +58,23 @@ internal sealed class HeadlessLoop
         var settings = Data.Settings;
         if (turn % 2 == 0) settings.WithSound = !settings.WithSound;
         else settings.WithVibration = !settings.WithVibration;
+    }
+
+    private static void Shop(long turn)
+    {
+        var store = WardrobeStore.Current;
+        var look = LookCatalogue.At((int)(turn % LookCatalogue.Count));
+        switch (LookShop.StateOf(store.Record, look, Data.User.Coins))
+        {
+            case LookState.Affordable:
+                LookShop.Buy(store, Data.User, look);
+                break;
+            case LookState.Owned:
+                LookShop.Wear(store, look);
+                break;
+            case LookState.Worn:
+                LookShop.TakeOff(store, look.Kind);
+                break;
+        }
     }
 }

@@ -87,7 +87,7 @@ internal static class Program
     {
         var host = new HeadlessHost(EngineOptionsFor(options, dataDirectory, null));
         OpenGame(host.Engine, options, options.Demo ? null : StartupAssets.LoadNow(SceneOptionsFor(options)));
-        var loop = new HeadlessLoop(host.Engine, signals) { FlipSettings = options.FlipSettings };
+        var loop = new HeadlessLoop(host.Engine, signals) { FlipSettings = options.FlipSettings, ShopLooks = options.ShopLooks };
         loop.Run(options.Frames ?? 1);
         ReportSignal(signals);
         host.Engine.Shutdown();

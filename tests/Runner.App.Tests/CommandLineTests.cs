@@ -3,6 +3,22 @@ namespace Runner.App.Tests;
 public sealed class CommandLineTests
 {
     [Theory]
+    [InlineData(new[] { "--headless", "--frames", "10", "--shop-looks" }, null)]
+    [InlineData(new[] { "--shop-looks" }, "--shop-looks is for runs without a window")]
+    public void ShopLooks_ShouldOnlyBeTakenWithoutAWindow(string[] args, string? error)
+    {
+        var options = CommandLine.Parse(args, out string? problem);
+
+        if (error is null)
+        {
+            Assert.True(options!.ShopLooks);
+            return;
+        }
+        Assert.Null(options);
+        Assert.StartsWith(error, problem, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData(new[] { "--headless", "--frames", "10", "--flip-settings" }, null)]
     [InlineData(new[] { "--flip-settings" }, "--flip-settings is for runs without a window")]
     public void FlipSettings_ShouldOnlyBeTakenWithoutAWindow(string[] args, string? error)

@@ -67,7 +67,8 @@ internal static class LevelSceneBuilder
         foreach (var wall in level.Track.Walls) WallBuilder.Build(walls, wall, player.Transform);
         GateChime.AddTo(player.SceneObject, SoundBank.Shared.Gates, 0.7f);
         labels.Runner = player;
-        FeedbackBuilder.Build(player);
+        var feedback = FeedbackBuilder.Build(player);
+        LookWearBuilder.Build(player, feedback);
         var camera = FollowCamera(player.Transform, labels, level.Look, scenery, items, coins);
         WallBuilder.AddBump(player, camera);
         player.SceneObject.AddComponent(new FinishCelebration

@@ -70,6 +70,9 @@ public sealed class LevelInterface
     /// <summary>The switcher between the light and the dark look of this canvas.</summary>
     public UIThemeResolver Theme { get; internal set; } = null!;
 
+    /// <summary>The wardrobe opened from the start screen.</summary>
+    public Wardrobe.WardrobeScreen Wardrobe { get; internal set; } = null!;
+
     /// <summary>The debug bar; null unless this is a development run.</summary>
     public SceneObject? DebugBar { get; internal set; }
 

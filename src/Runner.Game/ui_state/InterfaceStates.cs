@@ -18,6 +18,9 @@ internal static class InterfaceStates
     /// </summary>
     public const int PauseLayer = 4;
 
+    /// <summary>The wardrobe's purchase question lies over the wardrobe, which stays on beneath it.</summary>
+    public const int WardrobeQuestionLayer = 5;
+
     public static StatePreview[] Layered() =>
     [
         new(ScreenStates.StartLevel, ScreenLayer),
@@ -31,6 +34,8 @@ internal static class InterfaceStates
         new(ScreenStates.Paused, PauseLayer),
         new(ScreenStates.QuitQuestion, PauseLayer),
         new(ScreenStates.LevelMap, ScreenLayer),
+        new(ScreenStates.Wardrobe, ScreenLayer),
+        new(ScreenStates.WardrobeQuestion, WardrobeQuestionLayer),
     ];
 
     public static string[] Initial() => [ScreenStates.StartLevel, ScreenStates.Settings, ScreenStates.CoinsOwned];

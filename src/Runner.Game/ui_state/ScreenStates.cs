@@ -23,11 +23,17 @@ public static class ScreenStates
 
     /// <summary>The list of the levels reached, opened from the start screen, from which one is replayed.</summary>
     public const string LevelMap = "LevelMap";
+    /// <summary>The wardrobe, opened from the start screen in its place.</summary>
+    public const string Wardrobe = "Wardrobe";
+
+    /// <summary>The question the wardrobe asks before a look is bought, over the wardrobe.</summary>
+    public const string WardrobeQuestion = "WardrobeQuestion";
 
     private static readonly string[] All =
     [
         StartLevel, Playing, LevelFailed, LevelCompleted, ChooseYourReward, RateUs, Settings, CoinsOwned, Paused, QuitQuestion,
         LevelMap,
+        Wardrobe, WardrobeQuestion,
     ];
 
     /// <summary>Whether <paramref name="name"/> is one of the game's screen states.</summary>

@@ -27,6 +27,9 @@ public sealed class PickupFeedback : Component
 
     public required FeedbackParts Parts { get; init; }
 
+    /// <summary>Paints the sparks of items and coins from their own colour (a sparks look of the wardrobe); none keeps it.</summary>
+    public Func<Color, Color>? SparkPaint { get; set; }
+
     /// <summary>Adds the feedback to the runner's object, after the runner, so it sees each trigger once the runner has.</summary>
     public static PickupFeedback AddTo(Player player, FeedbackParts parts)
     {
@@ -57,7 +60,7 @@ public sealed class PickupFeedback : Component
         int change = OwnChange(smart);
         var at = item.Transform.Position;
         Parts.Pops.Pop(item.Transform.Find("Look"));
-        Parts.Bursts.Burst(at + new Vector3(0f, BurstHeight, 0f), KindColor(smart), ItemSparks);
+        Parts.Bursts.Burst(at + new Vector3(0f, BurstHeight, 0f), Sparks(KindColor(smart)), ItemSparks);
         // A runner at the top of its scale gains nothing: a "+0" would read as a fault, so only the pop answers.
         if (change != 0) Parts.Numbers.Show(NumberTexts.Signed(change), at + new Vector3(0f, NumberHeight, 0f), KindColor(smart));
         var clip = change >= 0 ? Parts.GoodSound : Parts.BadSound;
@@ -74,7 +77,7 @@ public sealed class PickupFeedback : Component
         if (pickup is null || !coin.ActiveSelf || !pickup.IsActiveAndEnabled) return;
         var at = coin.Transform.Position;
         Parts.Pops.Pop(coin.Transform.Find("Look"));
-        Parts.Bursts.Burst(at + new Vector3(0f, 0.75f, 0f), Palette.Gold, CoinSparks);
+        Parts.Bursts.Burst(at + new Vector3(0f, 0.75f, 0f), Sparks(Palette.Gold), CoinSparks);
         Parts.Numbers.Show(NumberTexts.Signed(pickup.Value), at + new Vector3(0f, 1.5f, 0f), Palette.Gold);
     }
 
@@ -112,6 +115,8 @@ public sealed class PickupFeedback : Component
         _smart = Parts.Player.ValueSmartProgression;
         _pop = Parts.Player.ValuePopProgression;
     }
+
+    private Color Sparks(Color own) => SparkPaint is { } paint ? paint(own) : own;
 
     private static Color KindColor(bool smart) => smart ? Palette.Smart : Palette.Pop;
 }

@@ -94,7 +94,7 @@ public sealed class LevelCanvasTests
         {
             Assert.Same(f.Ui.Canvas, panel.SceneObject.GetComponentInParent<Canvas>());
         }
-        Assert.Equal(11, f.Ui.Panels.Count);
+        Assert.Equal(13, f.Ui.Panels.Count);
         Assert.Equal(f.Ui.Panels.Count, f.Ui.UICanvas.PanelCount);
     }
 
