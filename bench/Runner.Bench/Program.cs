@@ -39,6 +39,8 @@ internal static class Program
                                   frame N (400) of the seeded game with the autopilot winning, each frame 1/60 s,
                                   saved as a PNG: the same moment in every run, for comparing the drawing
                                   (the window modes run under xvfb-run by themselves when there is no display)
+          tunes [--wav DIR]       composes the tune of every level look: time, length, peak and the loop's seam;
+                                  with --wav, each tune twice in a row as a WAV file in DIR
           bdn [BenchmarkDotNet arguments]
                                   the full BenchmarkDotNet run of the micro-benchmarks
         """;
@@ -68,6 +70,7 @@ internal static class Program
                 "windowed" => WindowedBenchmark.Run(rest, level: false),
                 "windowed-level" => WindowedBenchmark.Run(rest, level: true),
                 "windowed-shot" => WindowedShot.Run(rest),
+                "tunes" => TuneRender.Run(rest),
                 "bdn" => RunBenchmarkDotNet(rest),
                 _ => Unknown(args[0]),
             };

@@ -22,6 +22,13 @@ internal sealed class Voice
     public float GainLeft;
     public float GainRight;
 
+    /// <summary>
+    /// The gains the last mixed frame was heard at. A change of gain (a fade, a duck, a pause lifted) is spread over
+    /// the next mixed block instead of stepping at its first sample, which would click.
+    /// </summary>
+    public float HeardLeft;
+    public float HeardRight;
+
     public bool Loops => !IsOneShot && Owner is not null && Owner.Loop;
 
     /// <summary>Moves on by <paramref name="frames"/> output frames without producing sound; true when the clip ended.</summary>
@@ -38,8 +45,14 @@ internal sealed class Voice
     /// <summary>Adds <paramref name="frames"/> frames into the interleaved stereo buffer; true when the clip ended.</summary>
     public bool MixInto(float[] mix, int frames, double step)
     {
-        if (GainLeft == 0f && GainRight == 0f) return Skip(frames, step);
+        if (GainLeft == 0f && GainRight == 0f && HeardLeft == 0f && HeardRight == 0f) return Skip(frames, step);
         var clip = Clip!;
+        float fromLeft = HeardLeft, fromRight = HeardRight;
+        float rampLeft = GainLeft - HeardLeft, rampRight = GainRight - HeardRight;
+        bool ramps = rampLeft != 0f || rampRight != 0f;
+        float gainLeft = GainLeft, gainRight = GainRight, perFrame = 1f / frames;
+        HeardLeft = GainLeft;
+        HeardRight = GainRight;
         var data = clip.RawData;
         int count = clip.SampleCount;
         bool loops = Loops;
@@ -67,8 +80,15 @@ internal sealed class Voice
                 left = data[i] + (data[next] - data[i]) * frac;
                 right = left;
             }
-            mix[f * 2] += left * GainLeft;
-            mix[f * 2 + 1] += right * GainRight;
+            if (ramps)
+            {
+                // Reaches the new gain exactly on the block's last frame.
+                float t = f + 1 < frames ? (f + 1) * perFrame : 1f;
+                gainLeft = fromLeft + rampLeft * t;
+                gainRight = fromRight + rampRight * t;
+            }
+            mix[f * 2] += left * gainLeft;
+            mix[f * 2 + 1] += right * gainRight;
             pos += step;
             if (pos >= count)
             {
@@ -94,5 +114,7 @@ internal sealed class Voice
         Slot = -1;
         GainLeft = 0f;
         GainRight = 0f;
+        HeardLeft = 0f;
+        HeardRight = 0f;
     }
 }
