@@ -64,6 +64,9 @@ public sealed class MusicSwitch : Component
         PassingCaption?.SetActive(false);
     }
 
+    // A switch shown again (the pause panel) is drawn right on its first frame.
+    protected override void OnEnable() => Show(IsOn);
+
     protected override void Update()
     {
         bool on = IsOn;

@@ -11,7 +11,7 @@ namespace Runner.Game.Scenes.Interface;
 
 /// <summary>
 /// The round music switches: one on the level start screen under the theme switch, whose caption passes after a
-/// press since the title stands close by, and one on the pause panel beside RESTART with its caption kept under it.
+/// press since the title stands close by, and one on the pause panel beside QUIT GAME with its caption kept under it.
 /// </summary>
 internal static class MusicSwitchBuilder
 {
@@ -36,12 +36,12 @@ internal static class MusicSwitchBuilder
         return button.Button;
     }
 
-    /// <summary>On the pause panel's card, to the right of RESTART.</summary>
+    /// <summary>On the pause panel's card, to the right of QUIT GAME: last in reading order, so the panel's own buttons keep theirs.</summary>
     public static AppButton BuildOnPause(Transform card)
     {
-        var (button, shade) = Build(card, UiNodes.Center, new Vector2(352f, 30f));
-        var caption = UiTexts.Localized(card, "MusicCaption", MusicSwitch.OnKey, 32f, InterfaceColors.Ink)
-            .Place(UiNodes.Center, new Vector2(352f, -64f), new Vector2(170f, 44f));
+        var (button, shade) = Build(card, UiNodes.Center, new Vector2(352f, -320f));
+        var caption = UiTexts.Localized(card, "MusicCaption", MusicSwitch.OnKey, 30f, InterfaceColors.Ink)
+            .Place(UiNodes.Center, new Vector2(352f, -420f), new Vector2(180f, 44f));
         Attach(button, shade, caption, null);
         return button.Button;
     }
