@@ -64,6 +64,10 @@ internal sealed class Voice
             if (!loops) return true;
             pos %= count;
         }
+        if (!stereo && step == 1.0 && pos == Math.Floor(pos))
+        {
+            return MixAtDeviceRate(mix, frames, data, count, loops, (int)pos, fromLeft, fromRight);
+        }
         for (int f = 0; f < frames; f++)
         {
             int i = (int)pos;
@@ -101,6 +105,60 @@ internal sealed class Voice
             }
         }
         Position = pos;
+        return false;
+    }
+
+    // A mono clip at the device's own rate and pitch (background music): every output frame is one sample, read
+    // straight, in runs up to the clip's end. A glide's last frame may miss the new gain by a rounding error; the
+    // next block starts from the gain exactly.
+    private bool MixAtDeviceRate(float[] mix, int frames, float[] data, int count, bool loops, int at, float fromLeft, float fromRight)
+    {
+        // The glide from the gains last heard to the new ones, a step per frame, ending on them exactly.
+        float left = fromLeft, right = fromRight;
+        float stepLeft = (GainLeft - fromLeft) / frames, stepRight = (GainRight - fromRight) / frames;
+        bool ramps = stepLeft != 0f || stepRight != 0f;
+        if (!ramps)
+        {
+            left = GainLeft;
+            right = GainRight;
+        }
+        int f = 0;
+        while (f < frames)
+        {
+            int run = Math.Min(frames - f, count - at);
+            if (ramps)
+            {
+                for (int k = 0; k < run; k++)
+                {
+                    left += stepLeft;
+                    right += stepRight;
+                    float s = data[at + k];
+                    int o = (f + k) * 2;
+                    mix[o] += s * left;
+                    mix[o + 1] += s * right;
+                }
+            }
+            else
+            {
+                for (int k = 0; k < run; k++)
+                {
+                    float s = data[at + k];
+                    int o = (f + k) * 2;
+                    mix[o] += s * left;
+                    mix[o + 1] += s * right;
+                }
+            }
+            f += run;
+            at += run;
+            if (at < count) continue;
+            if (!loops)
+            {
+                Position = at;
+                return true;
+            }
+            at = 0;
+        }
+        Position = at;
         return false;
     }
 

@@ -10,8 +10,8 @@ namespace Runner.Game.Music;
 /// </summary>
 internal sealed class TuneCache
 {
-    /// <summary>Looks kept; each tune is a few megabytes of samples.</summary>
-    public const int Capacity = 4;
+    /// <summary>Looks kept, the open level's and the one before; each tune is some 6 MB of samples.</summary>
+    public const int Capacity = 2;
 
     // The tunes are fixed once made and belong to no engine, as the synthesized sounds do (see SoundBank).
     private static readonly TuneCache SharedCache = new();

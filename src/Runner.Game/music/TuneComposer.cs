@@ -9,8 +9,8 @@ namespace Runner.Game.Music;
 /// </summary>
 internal static class TuneComposer
 {
-    /// <summary>Low enough to keep a long loop small in memory, high enough for the soft timbres used; half the device's rate.</summary>
-    public const int SampleRate = 22050;
+    /// <summary>The sound card's own rate, so the mixer reads the tune sample for sample without resampling it every frame.</summary>
+    public const int SampleRate = 44100;
 
     /// <summary>The loudest sample of a tune; the source's volume sets how loud it plays.</summary>
     public const float Peak = 0.8f;
