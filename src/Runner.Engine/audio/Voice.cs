@@ -109,14 +109,13 @@ internal sealed class Voice
     }
 
     // A mono clip at the device's own rate and pitch (background music): every output frame is one sample, read
-    // straight, in runs up to the clip's end. A glide's last frame may miss the new gain by a rounding error; the
-    // next block starts from the gain exactly.
+    // straight, in runs up to the clip's end.
     private bool MixAtDeviceRate(float[] mix, int frames, float[] data, int count, bool loops, int at, float fromLeft, float fromRight)
     {
         // The glide from the gains last heard to the new ones, a step per frame, ending on them exactly.
         float left = fromLeft, right = fromRight;
-        float stepLeft = (GainLeft - fromLeft) / frames, stepRight = (GainRight - fromRight) / frames;
-        bool ramps = stepLeft != 0f || stepRight != 0f;
+        float changeLeft = GainLeft - fromLeft, changeRight = GainRight - fromRight, perFrame = 1f / frames;
+        bool ramps = changeLeft != 0f || changeRight != 0f;
         if (!ramps)
         {
             left = GainLeft;
@@ -130,8 +129,10 @@ internal sealed class Voice
             {
                 for (int k = 0; k < run; k++)
                 {
-                    left += stepLeft;
-                    right += stepRight;
+                    int done = f + k + 1;
+                    float t = done < frames ? done * perFrame : 1f;
+                    left = fromLeft + changeLeft * t;
+                    right = fromRight + changeRight * t;
                     float s = data[at + k];
                     int o = (f + k) * 2;
                     mix[o] += s * left;
