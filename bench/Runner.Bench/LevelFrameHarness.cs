@@ -30,9 +30,10 @@ internal static class LevelFrameHarness
     /// A level played on by the autopilot until a run has just begun and has been running for a while, so the next
     /// frames are frames of running; null (with the reason printed) when the autopilot did not get there.
     /// </summary>
-    public static HeadlessHost? StartRunning(string dataDirectory, string mode, int level = MeasuredLevel, bool looks = false)
+    public static HeadlessHost? StartRunning(string dataDirectory, string mode, int level = MeasuredLevel, bool looks = false,
+        Runner.Engine.Audio.IAudioDevice? audio = null, bool? music = null)
     {
-        var host = new HeadlessHost(new EngineOptions { DataDirectory = dataDirectory, Seed = 1 });
+        var host = new HeadlessHost(new EngineOptions { DataDirectory = dataDirectory, Seed = 1, AudioDevice = audio });
         var engine = host.Engine;
         engine.Renderer = new BenchRenderer();
         engine.Screen.Resize(540, 960);
@@ -43,6 +44,7 @@ internal static class LevelFrameHarness
         // How far the time-bound warm-up got depends on the machine's speed; the measured level does not.
         Runner.Game.Data.Data.User.Level = level;
         if (looks) WearLooks();
+        if (music is { } on) Runner.Game.Music.MusicSetting.Write(on);
         engine.Scenes.LoadScene(Runner.Game.Gameplay.Level.SceneNameFor(level));
         engine.RunFrame(Frame);
         // Wait for its run to begin, so the measured frames are frames of running.

@@ -8,9 +8,10 @@ internal static class Program
         Usage: dotnet run -c Release --project bench/Runner.Bench -- MODE [options]
 
           frame [--frames N]      cost of one headless frame of a 500-object scene: median, p99, bytes per frame
-          level [--frames N] [--level N] [--looks]
+          level [--frames N] [--level N] [--looks | --music]
                                   cost of one headless frame of a level while the runner runs (saved level 7
-                                  unless asked): median, p99, bytes per frame
+                                  unless asked): median, p99, bytes per frame; with --music, the same frames
+                                  with the music on against off, with a sound card taking the sound, and the ratio
           profile [--frames N]    the same frame step by step: median time and bytes allocated of each step
           presentation [--frames N]
                                   Level 1's frames with the screens' animations, curved titles, themes and idle
@@ -40,6 +41,8 @@ internal static class Program
                                   saved as a PNG: the same moment in every run, for comparing the drawing
                                   (the window modes run under xvfb-run by themselves when there is no display;
                                   --size sets the window's pixels, 540x960 unless given)
+          tunes [--wav DIR]       composes the tune of every level look: time, length, peak and the loop's seam;
+                                  with --wav, each tune twice in a row as a WAV file in DIR
           bdn [BenchmarkDotNet arguments]
                                   the full BenchmarkDotNet run of the micro-benchmarks
         """;
@@ -58,6 +61,7 @@ internal static class Program
             return args[0] switch
             {
                 "frame" => FrameCostHarness.Run(BenchArgs.Int(rest, "--frames", 2000)),
+                "level" when BenchArgs.Flag(ref rest, "--music") => MusicCostHarness.Run(level: BenchArgs.Take(ref rest, "--level", LevelFrameHarness.MeasuredLevel), frames: BenchArgs.Int(rest, "--frames", 600)),
                 "level" => LevelFrameHarness.Run(looks: BenchArgs.Flag(ref rest, "--looks"), level: BenchArgs.Take(ref rest, "--level", LevelFrameHarness.MeasuredLevel), frames: BenchArgs.Int(rest, "--frames", 600)),
                 "profile" => FrameProfile.Run(BenchArgs.Int(rest, "--frames", 2000)),
                 "presentation" => PresentationCostHarness.Run(BenchArgs.Int(rest, "--frames", 240), pairs: 5),
@@ -69,6 +73,7 @@ internal static class Program
                 "windowed" => WindowedBenchmark.Run(rest, level: false),
                 "windowed-level" => WindowedBenchmark.Run(rest, level: true),
                 "windowed-shot" => WindowedShot.Run(rest),
+                "tunes" => TuneRender.Run(rest),
                 "bdn" => RunBenchmarkDotNet(rest),
                 _ => Unknown(args[0]),
             };

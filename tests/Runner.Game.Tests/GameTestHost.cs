@@ -24,13 +24,15 @@ internal sealed class GameTestHost : IDisposable
     /// <param name="dataDirectory">The data folder; null makes a temporary one that is deleted afterwards.</param>
     /// <param name="autopilot">Who plays: nobody (the test) or the autopilot in a mode.</param>
     /// <param name="assetsDirectory">The assets folder; null uses the shipped one.</param>
-    public GameTestHost(string? dataDirectory = null, AutopilotMode autopilot = AutopilotMode.Off, string? assetsDirectory = null, bool development = false)
+    /// <param name="audio">The sound output; none, as on a machine without sound, unless given.</param>
+    public GameTestHost(string? dataDirectory = null, AutopilotMode autopilot = AutopilotMode.Off, string? assetsDirectory = null, bool development = false,
+        Runner.Engine.Audio.IAudioDevice? audio = null)
     {
         // A new host stands for a new process: nothing of an earlier game may leak into it.
         GameProcess.ResetForTests();
         _ownsFolder = dataDirectory is null;
         DataDirectory = dataDirectory ?? NewTempFolder();
-        Host = new HeadlessHost(new EngineOptions { DataDirectory = DataDirectory, Seed = 1 });
+        Host = new HeadlessHost(new EngineOptions { DataDirectory = DataDirectory, Seed = 1, AudioDevice = audio });
         Engine.InputSource = Pointer;
         Logs = MemoryLogSink.Attach();
         Options = new GameSceneOptions

@@ -35,6 +35,9 @@ public sealed partial class AudioSystem
 
         ListenerPose(out var at, out var right);
         Spatializer.Compute(owner, at, right, scale, out float volume, out voice.GainLeft, out voice.GainRight);
+        // A new sound starts at its own level: its clip's first samples shape its start.
+        voice.HeardLeft = voice.GainLeft;
+        voice.HeardRight = voice.GainRight;
         PlayedSounds.Add(new PlayedSound(clip.Name, volume, owner.Pitch, oneShot, _engine.Clock.FrameCount, owner));
         return voice;
     }
@@ -110,8 +113,24 @@ public sealed partial class AudioSystem
         for (int i = _activeCount - 1; i >= 0; i--)
         {
             var v = _active[i];
-            if (v.Owner!.IsPausedHere) continue;
+            if (v.Owner!.IsPausedHere)
+            {
+                // Held by its source: it comes back in from silence, like every voice after a halt.
+                v.HeardLeft = 0f;
+                v.HeardRight = 0f;
+                continue;
+            }
             if (v.MixInto(_mix, frames, Step(v, outputPeriod))) Release(v);
+        }
+    }
+
+    /// <summary>Marks every voice as heard at silence, so the first block after a halt fades them back in.</summary>
+    private void SilenceHeardGains()
+    {
+        for (int i = 0; i < _activeCount; i++)
+        {
+            _active[i].HeardLeft = 0f;
+            _active[i].HeardRight = 0f;
         }
     }
 

@@ -68,7 +68,8 @@ public sealed partial class AudioSystem
         }
         int wanted = AskFramesWanted(rate);
         if (wanted <= 0) return;
-        if (!halted) UpdateGains();
+        if (halted) SilenceHeardGains();
+        else UpdateGains();
         double rateFactor = 1.0 / rate;
         while (wanted > 0 && !_deviceFailed)
         {

@@ -22,6 +22,13 @@ internal sealed class Voice
     public float GainLeft;
     public float GainRight;
 
+    /// <summary>
+    /// The gains the last mixed frame was heard at. A change of gain (a fade, a duck, a pause lifted) is spread over
+    /// the next mixed block instead of stepping at its first sample, which would click.
+    /// </summary>
+    public float HeardLeft;
+    public float HeardRight;
+
     public bool Loops => !IsOneShot && Owner is not null && Owner.Loop;
 
     /// <summary>Moves on by <paramref name="frames"/> output frames without producing sound; true when the clip ended.</summary>
@@ -38,8 +45,14 @@ internal sealed class Voice
     /// <summary>Adds <paramref name="frames"/> frames into the interleaved stereo buffer; true when the clip ended.</summary>
     public bool MixInto(float[] mix, int frames, double step)
     {
-        if (GainLeft == 0f && GainRight == 0f) return Skip(frames, step);
+        if (GainLeft == 0f && GainRight == 0f && HeardLeft == 0f && HeardRight == 0f) return Skip(frames, step);
         var clip = Clip!;
+        float fromLeft = HeardLeft, fromRight = HeardRight;
+        float rampLeft = GainLeft - HeardLeft, rampRight = GainRight - HeardRight;
+        bool ramps = rampLeft != 0f || rampRight != 0f;
+        float gainLeft = GainLeft, gainRight = GainRight, perFrame = 1f / frames;
+        HeardLeft = GainLeft;
+        HeardRight = GainRight;
         var data = clip.RawData;
         int count = clip.SampleCount;
         bool loops = Loops;
@@ -50,6 +63,10 @@ internal sealed class Voice
         {
             if (!loops) return true;
             pos %= count;
+        }
+        if (!stereo && step == 1.0 && pos == Math.Floor(pos))
+        {
+            return MixAtDeviceRate(mix, frames, data, count, loops, (int)pos, fromLeft, fromRight);
         }
         for (int f = 0; f < frames; f++)
         {
@@ -67,8 +84,15 @@ internal sealed class Voice
                 left = data[i] + (data[next] - data[i]) * frac;
                 right = left;
             }
-            mix[f * 2] += left * GainLeft;
-            mix[f * 2 + 1] += right * GainRight;
+            if (ramps)
+            {
+                // Reaches the new gain exactly on the block's last frame.
+                float t = f + 1 < frames ? (f + 1) * perFrame : 1f;
+                gainLeft = fromLeft + rampLeft * t;
+                gainRight = fromRight + rampRight * t;
+            }
+            mix[f * 2] += left * gainLeft;
+            mix[f * 2 + 1] += right * gainRight;
             pos += step;
             if (pos >= count)
             {
@@ -84,6 +108,61 @@ internal sealed class Voice
         return false;
     }
 
+    // A mono clip at the device's own rate and pitch (background music): every output frame is one sample, read
+    // straight, in runs up to the clip's end.
+    private bool MixAtDeviceRate(float[] mix, int frames, float[] data, int count, bool loops, int at, float fromLeft, float fromRight)
+    {
+        // The glide from the gains last heard to the new ones, a step per frame, ending on them exactly.
+        float left = fromLeft, right = fromRight;
+        float changeLeft = GainLeft - fromLeft, changeRight = GainRight - fromRight, perFrame = 1f / frames;
+        bool ramps = changeLeft != 0f || changeRight != 0f;
+        if (!ramps)
+        {
+            left = GainLeft;
+            right = GainRight;
+        }
+        int f = 0;
+        while (f < frames)
+        {
+            int run = Math.Min(frames - f, count - at);
+            if (ramps)
+            {
+                for (int k = 0; k < run; k++)
+                {
+                    int done = f + k + 1;
+                    float t = done < frames ? done * perFrame : 1f;
+                    left = fromLeft + changeLeft * t;
+                    right = fromRight + changeRight * t;
+                    float s = data[at + k];
+                    int o = (f + k) * 2;
+                    mix[o] += s * left;
+                    mix[o + 1] += s * right;
+                }
+            }
+            else
+            {
+                for (int k = 0; k < run; k++)
+                {
+                    float s = data[at + k];
+                    int o = (f + k) * 2;
+                    mix[o] += s * left;
+                    mix[o + 1] += s * right;
+                }
+            }
+            f += run;
+            at += run;
+            if (at < count) continue;
+            if (!loops)
+            {
+                Position = at;
+                return true;
+            }
+            at = 0;
+        }
+        Position = at;
+        return false;
+    }
+
     public void Clear()
     {
         Owner = null;
@@ -94,5 +173,7 @@ internal sealed class Voice
         Slot = -1;
         GainLeft = 0f;
         GainRight = 0f;
+        HeardLeft = 0f;
+        HeardRight = 0f;
     }
 }

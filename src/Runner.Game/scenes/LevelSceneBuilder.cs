@@ -78,6 +78,7 @@ internal static class LevelSceneBuilder
             Confetti = finishMark.Transform.Parent?.SceneObject.GetComponentInChildren<ParticleEffect>(true),
         });
         var cues = AudioBuilder.Build();
+        MusicBuilder.Build(level.Look);
 
         var game = new SceneObject("Game Manager");
         var manager = game.AddComponent<GameManager>();

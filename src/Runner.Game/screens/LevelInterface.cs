@@ -86,6 +86,10 @@ public sealed class LevelInterface
     public AppButton RateButton { get; internal set; } = null!;
     public AppButton RateCloseButton { get; internal set; } = null!;
     public AppButton ThemeButton { get; internal set; } = null!;
+    /// <summary>The music switch under the theme switch on the start screen.</summary>
+    public AppButton MusicButton { get; internal set; } = null!;
+    /// <summary>The music switch on the pause panel.</summary>
+    public AppButton PauseMusicButton { get; internal set; } = null!;
     public AppButton ResumeButton { get; internal set; } = null!;
     public AppButton PauseSettingsButton { get; internal set; } = null!;
     public AppButton QuitButton { get; internal set; } = null!;

@@ -46,6 +46,7 @@ public static class LevelInterfaceBuilder
         // development tools, and the advert over everything.
         StartScreenBuilder.Build(t, ui, sprites, gameManager, sceneNumber);
         ThemeToggleBuilder.Build(ui.StartLevel.Transform, ui, sprites);
+        ui.MusicButton = MusicSwitchBuilder.BuildOnStart(ui.StartLevel.Transform);
         ui.Wardrobe = WardrobeScreenBuilder.Build(t, ui, sprites, runner);
         PlayingScreenBuilder.Build(t, ui, sprites, runner);
         RunCoinsBuilder.BuildCounter(ui, sprites, gameManager);

@@ -37,6 +37,7 @@ internal static class PauseScreenBuilder
         ui.RunPause = pause;
 
         BuildPanelButtons(pauseScreen, pauseCard, ui, pause);
+        ui.PauseMusicButton = MusicSwitchBuilder.BuildOnPause(pauseCard);
         BuildAnswers(questionScreen, questionCard, ui, pause, question);
     }
 
