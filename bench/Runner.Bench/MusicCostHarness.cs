@@ -26,7 +26,7 @@ internal static class MusicCostHarness
             bool music = (pass & 1) == 0;
             int code = LevelFrameHarness.WithDataDirectory(dir =>
             {
-                if (LevelFrameHarness.StartRunning(dir, "level", level, new DiscardingAudioDevice(), music) is not { } host) return 1;
+                if (LevelFrameHarness.StartRunning(dir, "level", level, audio: new DiscardingAudioDevice(), music: music) is not { } host) return 1;
                 var player = GameSession.Of(host.Engine).Kept<MusicPlayer>();
                 if (music)
                 {
