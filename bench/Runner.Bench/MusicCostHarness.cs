@@ -28,16 +28,14 @@ internal static class MusicCostHarness
             {
                 if (LevelFrameHarness.StartRunning(dir, "level", level, audio: new DiscardingAudioDevice(), music: music) is not { } host) return 1;
                 var player = GameSession.Of(host.Engine).Kept<MusicPlayer>();
-                if (music)
+                if (music) player?.WaitForTune();
+                // Past the fade-in, so the frames measured are those of a tune playing at its level; the same time
+                // without the music, so both sides measure the same stretch of the level.
+                host.StepSeconds(MusicPlayer.FadeInSeconds + 0.2f, Frame);
+                if (music && player is not { HasTune: true, IsOn: true })
                 {
-                    player?.WaitForTune();
-                    // Past the fade-in, so the frames measured are those of a tune playing at its level.
-                    host.StepSeconds(MusicPlayer.FadeInSeconds + 0.2f, Frame);
-                    if (player is not { HasTune: true, IsOn: true })
-                    {
-                        Console.Error.WriteLine("level --music: the tune is not playing.");
-                        return 1;
-                    }
+                    Console.Error.WriteLine("level --music: the tune is not playing.");
+                    return 1;
                 }
                 var (micros, bytes, count) = Measure(host.Engine, frames);
                 if (pass < 0) return 0;

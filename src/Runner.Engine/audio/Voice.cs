@@ -141,13 +141,7 @@ internal sealed class Voice
             }
             else
             {
-                for (int k = 0; k < run; k++)
-                {
-                    float s = data[at + k];
-                    int o = (f + k) * 2;
-                    mix[o] += s * left;
-                    mix[o + 1] += s * right;
-                }
+                MonoMix.AddAsStereo(mix.AsSpan(f * 2, run * 2), data.AsSpan(at, run), left, right);
             }
             f += run;
             at += run;
