@@ -33,6 +33,7 @@ public sealed class LookWearer : Component
     private Color[] _shirtColors = [];
     private Color[] _trouserColors = [];
     private Func<Color, Color>? _paintSparks;
+    private Color[] _rainbow = [];
     private WardrobeStore? _store;
     private int _appliedVersion = -1;
     private Look? _appliedTrial;
@@ -74,7 +75,10 @@ public sealed class LookWearer : Component
         _shirtColors = ColorsOf(Parts.Shirts);
         _trouserColors = ColorsOf(Parts.Trousers);
         _paintSparks = PaintSparks;
+        // Read here, at the build: the first read of the colours makes them, which must not fall in a frame of play.
+        _rainbow = RainbowColors;
         foreach (var hat in Parts.Hats) hat?.SetActive(false);
+        MakeRoomOnEveryHead();
         Apply();
     }
 
@@ -126,6 +130,22 @@ public sealed class LookWearer : Component
         _hat.SetActive(true);
     }
 
+    /// <summary>
+    /// Passes a hat over every head once: a head's list of children is made the first time one is put under it, and
+    /// that would otherwise happen at the runner's first change of skin in the middle of a run.
+    /// </summary>
+    private void MakeRoomOnEveryHead()
+    {
+        foreach (var hat in Parts.Hats)
+        {
+            if (hat is null) continue;
+            var home = hat.Transform.Parent;
+            foreach (var head in Parts.Heads) hat.Transform.SetParent(head, worldPositionStays: false);
+            hat.Transform.SetParent(home, worldPositionStays: false);
+            return;
+        }
+    }
+
     /// <summary>Moves the hat onto the head of the skin worn now; a skin change takes it along.</summary>
     private void PutHatOn()
     {
@@ -163,8 +183,8 @@ public sealed class LookWearer : Component
         var look = _sparks;
         if (look is null) return own;
         if (!look.Rainbow) return look.Color;
-        var color = RainbowColors[_rainbowNext];
-        _rainbowNext = (_rainbowNext + 1) % RainbowColors.Length;
+        var color = _rainbow[_rainbowNext];
+        _rainbowNext = (_rainbowNext + 1) % _rainbow.Length;
         return color;
     }
 
