@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Runner.App.Demo;
 using Runner.Engine.Core;
 using Runner.Engine.Platform;
@@ -31,6 +32,11 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(GameVersion.Title);
+            return ExitOk;
+        }
         if (options.CheckLevels) return CheckLevels();
         if (options.CheckWorker is { } checkedLevel) return CheckWorker(checkedLevel);
 
@@ -41,6 +47,7 @@ internal static class Program
         {
             using (LogSetup.AttachConsoleAndAppendOnlyFile(dataDirectory))
             {
+                Log.Info(StartLine());
                 Log.Error($"Runner is already running with the data folder {dataDirectory} ({lockProblem}). " +
                     "Quit that game first, or start this one with another --data-dir.");
             }
@@ -49,6 +56,7 @@ internal static class Program
         using (folderLock)
         {
             using var logs = LogSetup.AttachConsoleAndFile(dataDirectory);
+            Log.Info(StartLine());
             StartupTrace.Mark("data folder locked, log open");
             if (locked == DataFolderLockResult.Unavailable)
             {
@@ -68,6 +76,10 @@ internal static class Program
             }
         }
     }
+
+    /// <summary>The first line a start writes to the log: which game, which version, on what.</summary>
+    internal static string StartLine() =>
+        $"{GameVersion.Title} starting ({RuntimeInformation.OSDescription}, {RuntimeInformation.ProcessArchitecture}).";
 
     private static GameSceneOptions SceneOptionsFor(AppOptions options) =>
         new() { DevelopmentRun = options.Development, Autopilot = options.Autoplay };
