@@ -25,6 +25,7 @@ internal static class Program
         if (options is null)
         {
             Console.Error.WriteLine("Runner: " + error);
+            StartupNotice.Show(error ?? "The command line could not be read.");
             return ExitUsage;
         }
         if (options.ShowHelp)
@@ -48,8 +49,10 @@ internal static class Program
             using (LogSetup.AttachConsoleAndAppendOnlyFile(dataDirectory))
             {
                 Log.Info(StartLine());
-                Log.Error($"Runner is already running with the data folder {dataDirectory} ({lockProblem}). " +
-                    "Quit that game first, or start this one with another --data-dir.");
+                string message = $"Runner is already running with the data folder {dataDirectory} ({lockProblem}). " +
+                    "Quit that game first, or start this one with another --data-dir.";
+                Log.Error(message);
+                StartupNotice.Show(message);
             }
             return ExitFailed;
         }
@@ -113,15 +116,25 @@ internal static class Program
         // made meanwhile.
         var assets = options.Demo ? null : StartupAssets.Begin(SceneOptionsFor(options));
         StartupTrace.Mark("start-up assets begun");
-        using var host = RaylibHost.Open(new RaylibHostOptions
+        RaylibHost? host;
+        // What goes wrong before there is a window is also shown in a box where no console shows it.
+        using (var opening = MemoryLogSink.Attach())
         {
-            VSync = options.VSync,
-            ScreenshotDirectory = Path.Combine(dataDirectory, "screenshots"),
-            ShowFrameStats = options.Development,
-            VerboseNativeLog = options.Development,
-            QuitSignals = signals,
-        });
-        if (host is null) return ExitFailed;
+            host = RaylibHost.Open(new RaylibHostOptions
+            {
+                VSync = options.VSync,
+                ScreenshotDirectory = Path.Combine(dataDirectory, "screenshots"),
+                ShowFrameStats = options.Development,
+                VerboseNativeLog = options.Development,
+                QuitSignals = signals,
+            });
+            if (host is null)
+            {
+                StartupNotice.Show(string.Join(Environment.NewLine + Environment.NewLine, opening.Messages(LogLevel.Error)));
+                return ExitFailed;
+            }
+        }
+        using var ownedHost = host;
         StartupTrace.Mark("window open");
 
         var engine = new GameEngine(EngineOptionsFor(options, dataDirectory, host));
