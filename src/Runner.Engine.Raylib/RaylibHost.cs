@@ -21,6 +21,7 @@ public sealed partial class RaylibHost : IDisposable
     private readonly string? _builtInShotFolder;
     private int _appliedFrameRate = int.MinValue;
     private GameEngine? _attached;
+    private SessionEnd? _sessionEnd;
     private bool _closed;
     private bool _screenshotKeyPressed;
 
@@ -149,7 +150,7 @@ public sealed partial class RaylibHost : IDisposable
     public bool StepFrame(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        if (_closed || RL.WindowShouldClose() || engine.QuitRequested || _options.QuitSignals?.Received == true) return false;
+        if (_closed || RL.WindowShouldClose() || engine.QuitRequested || _options.QuitSignals?.Received == true || _sessionEnd?.Ending == true) return false;
         if (!ReferenceEquals(_attached, engine)) Attach(engine);
         HandleWindowKeys();
         ApplyFrameRate(engine);
@@ -200,6 +201,12 @@ public sealed partial class RaylibHost : IDisposable
     {
         _attached = engine;
         engine.Clipboard ??= Clipboard;
+        // Logging off or shutting down Windows saves first, as closing the window does.
+        if (OperatingSystem.IsWindows())
+        {
+            var sessionEnd = new SessionEnd(engine.Prefs);
+            if (WindowsSessionHook.Install(sessionEnd)) _sessionEnd = sessionEnd;
+        }
         FontLibrary.UseFileIfUnset(FontLibrary.BundledFontPath);
     }
 
