@@ -18,9 +18,9 @@ for folder in "$here"/icons/hicolor/*/apps; do
     mkdir -p "$data/icons/hicolor/$size/apps"
     cp "$folder/runner.png" "$data/icons/hicolor/$size/apps/runner.png"
 done
-# The path is quoted as the desktop entry format asks, so a folder with spaces still starts.
-exec_path=$(printf '"%s"' "$here/Runner" | sed 's/[\\&|]/\\&/g')
-sed "s|@EXEC@|$exec_path|g" "$here/runner.desktop" > "$entry"
+# Exec is a command line, so its path is quoted (a folder with spaces still starts); TryExec is a plain path.
+program=$(printf '%s' "$here/Runner" | sed 's/[\\&|]/\\&/g')
+sed -e "s|@EXEC@|\"$program\"|g" -e "s|@PROGRAM@|$program|g" "$here/runner.desktop" > "$entry"
 chmod 644 "$entry"
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database "$data/applications" >/dev/null 2>&1 || true
 echo "Added $entry."
