@@ -31,11 +31,13 @@ internal static class Program
         if (options.ShowHelp)
         {
             Console.WriteLine(CommandLine.Usage);
+            StartupNotice.Show(CommandLine.Usage, isError: false);
             return ExitOk;
         }
         if (options.ShowVersion)
         {
             Console.WriteLine(GameVersion.Title);
+            StartupNotice.Show(GameVersion.Title, isError: false);
             return ExitOk;
         }
         if (options.CheckLevels) return CheckLevels();

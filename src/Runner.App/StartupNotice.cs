@@ -3,9 +3,10 @@ using System.Runtime.InteropServices;
 namespace Runner.App;
 
 /// <summary>
-/// Shows a message from before the window opens (a bad option, another game on the data folder, no display) to a
-/// player who started the game from a desktop: on Windows the game is a windowed program with no console, so
-/// what it writes to standard error goes nowhere, and the message also appears in a message box. Elsewhere, or
+/// Shows a message from before the window opens (a bad option, another game on the data folder, no display, and
+/// what --version and --help print) to a player who started the game from a desktop or a command prompt: on
+/// Windows the game is a windowed program with no console, so what it writes goes nowhere, and the message also
+/// appears in a message box. Elsewhere, or
 /// with a console or standard error sent to a file or a pipe (a script, a test), standard error and the log are
 /// where it is read, and no box waits for a click.
 /// </summary>
@@ -13,19 +14,20 @@ internal static partial class StartupNotice
 {
     private const uint Ok = 0x0;
     private const uint ErrorIcon = 0x10;
+    private const uint InformationIcon = 0x40;
     private const uint Foreground = 0x10000;
 
     /// <summary>True when a box is what shows the message: Windows, no console attached, standard error leading nowhere.</summary>
     internal static bool WantsBox(bool isWindows, bool hasConsole, bool errorRedirected) => isWindows && !hasConsole && !errorRedirected;
 
     /// <summary>Shows <paramref name="message"/> in a box when <see cref="WantsBox"/> says so; the caller has written it to standard error or the log already.</summary>
-    public static void Show(string message)
+    public static void Show(string message, bool isError = true)
     {
         if (!OperatingSystem.IsWindows()) return;
         try
         {
             if (!WantsBox(isWindows: true, hasConsole: GetConsoleWindow() != 0, errorRedirected: StandardErrorLeadsSomewhere())) return;
-            _ = MessageBox(0, message, "Runner", Ok | ErrorIcon | Foreground);
+            _ = MessageBox(0, message, "Runner", Ok | (isError ? ErrorIcon : InformationIcon) | Foreground);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
