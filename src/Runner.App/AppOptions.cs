@@ -17,6 +17,9 @@ internal sealed record AppOptions
     public bool VSync { get; init; } = true;
     public bool ShowHelp { get; init; }
 
+    /// <summary>Prints "Runner" and the version, then quits.</summary>
+    public bool ShowVersion { get; init; }
+
     /// <summary>Who plays: the player, or the autopilot in one of its modes.</summary>
     public AutopilotMode Autoplay { get; init; } = AutopilotMode.Off;
 

@@ -31,6 +31,7 @@ internal static class CommandLine
                               of game time (for the kill test)
           --demo              open the engine's demo scene instead of the game
           --no-vsync          do not wait for the display between frames (for measuring)
+          --version           print the game's version and quit
           --help              show this text
         """;
 
@@ -58,6 +59,9 @@ internal static class CommandLine
             {
                 case "--help" or "-h" or "-?":
                     o = o with { ShowHelp = true };
+                    break;
+                case "--version":
+                    o = o with { ShowVersion = true };
                     break;
                 case "--headless":
                     o = o with { Headless = true };

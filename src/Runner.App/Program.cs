@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Runner.App.Demo;
 using Runner.Engine.Core;
 using Runner.Engine.Platform;
@@ -25,11 +26,19 @@ internal static class Program
         if (options is null)
         {
             Console.Error.WriteLine("Runner: " + error);
+            StartupNotice.Show(error ?? "The command line could not be read.");
             return ExitUsage;
         }
         if (options.ShowHelp)
         {
             Console.WriteLine(CommandLine.Usage);
+            StartupNotice.Show(CommandLine.Usage, isError: false);
+            return ExitOk;
+        }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(GameVersion.Title);
+            StartupNotice.Show(GameVersion.Title, isError: false);
             return ExitOk;
         }
         if (options.CheckLevels) return CheckLevels();
@@ -42,14 +51,18 @@ internal static class Program
         {
             using (LogSetup.AttachConsoleAndAppendOnlyFile(dataDirectory))
             {
-                Log.Error($"Runner is already running with the data folder {dataDirectory} ({lockProblem}). " +
-                    "Quit that game first, or start this one with another --data-dir.");
+                Log.Info(StartLine());
+                string message = $"Runner is already running with the data folder {dataDirectory} ({lockProblem}). " +
+                    "Quit that game first, or start this one with another --data-dir.";
+                Log.Error(message);
+                StartupNotice.Show(message);
             }
             return ExitFailed;
         }
         using (folderLock)
         {
             using var logs = LogSetup.AttachConsoleAndFile(dataDirectory);
+            Log.Info(StartLine());
             StartupTrace.Mark("data folder locked, log open");
             if (locked == DataFolderLockResult.Unavailable)
             {
@@ -69,6 +82,10 @@ internal static class Program
             }
         }
     }
+
+    /// <summary>The first line a start writes to the log: which game, which version, on what.</summary>
+    internal static string StartLine() =>
+        $"{GameVersion.Title} starting ({RuntimeInformation.OSDescription}, {RuntimeInformation.ProcessArchitecture}).";
 
     private static GameSceneOptions SceneOptionsFor(AppOptions options) =>
         new() { DevelopmentRun = options.Development, Autopilot = options.Autoplay };
@@ -102,16 +119,26 @@ internal static class Program
         // made meanwhile.
         var assets = options.Demo ? null : StartupAssets.Begin(SceneOptionsFor(options));
         StartupTrace.Mark("start-up assets begun");
-        using var host = RaylibHost.Open(new RaylibHostOptions
+        RaylibHost? host;
+        // What goes wrong before there is a window is also shown in a box where no console shows it.
+        using (var opening = MemoryLogSink.Attach())
         {
-            VSync = options.VSync,
-            ScreenshotDirectory = Path.Combine(dataDirectory, "screenshots"),
-            PlacementPath = Path.Combine(dataDirectory, WindowPlacementFile.FileName),
-            ShowFrameStats = options.Development,
-            VerboseNativeLog = options.Development,
-            QuitSignals = signals,
-        });
-        if (host is null) return ExitFailed;
+            host = RaylibHost.Open(new RaylibHostOptions
+            {
+                VSync = options.VSync,
+                ScreenshotDirectory = Path.Combine(dataDirectory, "screenshots"),
+                PlacementPath = Path.Combine(dataDirectory, WindowPlacementFile.FileName),
+                ShowFrameStats = options.Development,
+                VerboseNativeLog = options.Development,
+                QuitSignals = signals,
+            });
+            if (host is null)
+            {
+                StartupNotice.Show(string.Join(Environment.NewLine + Environment.NewLine, opening.Messages(LogLevel.Error)));
+                return ExitFailed;
+            }
+        }
+        using var ownedHost = host;
         StartupTrace.Mark("window open");
 
         var engine = new GameEngine(EngineOptionsFor(options, dataDirectory, host));

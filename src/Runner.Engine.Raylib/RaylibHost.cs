@@ -21,6 +21,7 @@ public sealed partial class RaylibHost : IDisposable
     private readonly string? _builtInShotFolder;
     private int _appliedFrameRate = int.MinValue;
     private GameEngine? _attached;
+    private SessionEnd? _sessionEnd;
     private bool _closed;
     private bool _screenshotKeyPressed;
 
@@ -151,7 +152,7 @@ public sealed partial class RaylibHost : IDisposable
         ArgumentNullException.ThrowIfNull(engine);
         if (_closed) return false;
         WaitWhileMinimised();
-        if (RL.WindowShouldClose() || engine.QuitRequested || _options.QuitSignals?.Received == true) return false;
+        if (RL.WindowShouldClose() || engine.QuitRequested || _options.QuitSignals?.Received == true || _sessionEnd?.Ending == true) return false;
         if (!ReferenceEquals(_attached, engine)) Attach(engine);
         HandleWindowKeys();
         TrackPlacement(final: false);
@@ -212,6 +213,12 @@ public sealed partial class RaylibHost : IDisposable
     {
         _attached = engine;
         engine.Clipboard ??= Clipboard;
+        // Logging off or shutting down Windows saves first, as closing the window does.
+        if (OperatingSystem.IsWindows())
+        {
+            var sessionEnd = new SessionEnd(engine.Prefs);
+            if (WindowsSessionHook.Install(sessionEnd)) _sessionEnd = sessionEnd;
+        }
         FontLibrary.UseFileIfUnset(FontLibrary.BundledFontPath);
     }
 

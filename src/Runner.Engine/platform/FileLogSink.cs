@@ -14,11 +14,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>About one megabyte per file, so two files at most sit in the data folder.</summary>
     public const long DefaultMaxBytes = 1024 * 1024;
 
-    private static readonly byte[] NewLine = { (byte)'\n' };
-
     private readonly object _gate = new();
     private readonly long _maxBytes;
-    private FileStream? _stream;
+    private AppendFile? _stream;
     private long _length;
     private bool _broken;
     private bool _disposed;
@@ -46,26 +44,24 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        byte[] line = Encoding.UTF8.GetBytes(LogLine.Format(level, message));
+        // The line and its end in one write, so another game's line never lands in the middle of it.
+        byte[] line = Encoding.UTF8.GetBytes(LogLine.Format(level, message) + "\n");
         lock (_gate)
         {
             if (_broken || _disposed) return;
             try
             {
-                long needed = line.Length + NewLine.Length;
                 _stream ??= Open();
-                // Another game may have appended a line since (one that found the folder held and said so);
-                // writing at our own old end would overwrite it.
-                _length = _stream.Seek(0, SeekOrigin.End);
-                if (_length > 0 && _length + needed > _maxBytes)
+                // Another game may have appended a line since (one that found the folder held and said so): the
+                // file's own length counts, and the write lands after that line, not over it.
+                _length = _stream.Length;
+                if (_length > 0 && _length + line.Length > _maxBytes)
                 {
                     Rotate();
                     _stream = Open();
                 }
                 _stream.Write(line);
-                _stream.Write(NewLine);
-                _stream.Flush();
-                _length += needed;
+                _length += line.Length;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {
@@ -88,15 +84,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    private FileStream Open()
+    private AppendFile Open()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        // Opening a FIFO for writing waits for a reader, which would stop the game at its first log line.
+        // A FIFO or a device is refused on the open handle: a FIFO would stop the game at its first log line.
         if (File.Exists(FilePath) && !RegularFile.IsRegularFile(FilePath)) throw new IOException("it is not a regular file");
-        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+        var file = AppendFile.Open(FilePath);
         // Appending continues an earlier run's file, so its size counts towards the cap.
-        _length = stream.Length;
-        return stream;
+        _length = file.Length;
+        return file;
     }
 
     private void Rotate()

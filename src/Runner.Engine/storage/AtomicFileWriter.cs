@@ -137,9 +137,9 @@ public sealed unsafe partial class AtomicFileWriter
     /// <summary>As <see cref="File.Exists"/> decides: there, and anything but a folder.</summary>
     private bool IsThereAndNotAFolder(byte* file)
     {
-        int type = LinuxFileType.OfPath(file);
-        if (type == LinuxFileType.Unknown) return File.Exists(_path);
-        return type != LinuxFileType.Directory;
+        int type = UnixFileType.OfPath(file);
+        if (type == UnixFileType.Unknown) return File.Exists(_path);
+        return type != UnixFileType.Directory;
     }
 
     private static Exception Failure(int error, string path)

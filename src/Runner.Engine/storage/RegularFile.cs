@@ -18,10 +18,10 @@ public static partial class RegularFile
     public static bool IsRegularFile(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        if (OperatingSystem.IsLinux())
+        if (UnixFileType.IsSupported)
         {
-            int type = LinuxFileType.OfPath(path);
-            if (type != LinuxFileType.Unknown || !File.Exists(path)) return type == LinuxFileType.Regular;
+            int type = UnixFileType.OfPath(path);
+            if (type != UnixFileType.Unknown || !File.Exists(path)) return type == UnixFileType.Regular;
         }
         return IsPlainFileByAttributes(path);
     }
@@ -93,23 +93,23 @@ public static partial class RegularFile
     private static SafeFileHandle? OpenRegular(string path, out string error)
     {
         error = "";
-        if (OperatingSystem.IsLinux())
+        if (UnixFileType.IsSupported)
         {
             // Opened without blocking and checked on the open handle, so a FIFO swapped in after a check of the path
             // can still neither block the open nor be read.
-            var handle = LinuxFileType.OpenForReading(path);
+            var handle = UnixFileType.OpenForReading(path);
             if (handle.IsInvalid)
             {
                 int errno = Marshal.GetLastPInvokeError();
                 handle.Dispose();
-                error = errno == LinuxFileType.NoSuchFile ? "it does not exist" : $"it cannot be opened (error {errno})";
+                error = errno == UnixFileType.NoSuchFile ? "it does not exist" : $"it cannot be opened ({Marshal.GetPInvokeErrorMessage(errno)}, error {errno})";
                 return null;
             }
-            int type = LinuxFileType.OfHandle(handle);
+            int type = UnixFileType.OfHandle(handle);
             // An older C library without statx: the handle is non-blocking and every read is bounded anyway.
-            if (type == LinuxFileType.Regular || (type == LinuxFileType.Unknown && IsPlainFileByAttributes(path))) return handle;
+            if (type == UnixFileType.Regular || (type == UnixFileType.Unknown && IsPlainFileByAttributes(path))) return handle;
             handle.Dispose();
-            error = "it is " + LinuxFileType.Describe(type) + ", not a regular file";
+            error = "it is " + UnixFileType.Describe(type) + ", not a regular file";
             return null;
         }
         if (!File.Exists(path))
@@ -122,7 +122,15 @@ public static partial class RegularFile
             error = "it is not a regular file";
             return null;
         }
-        return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var opened = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (OperatingSystem.IsWindows() && !WindowsFileType.IsDisk(opened))
+        {
+            // A device name (CON, NUL, COM1 ...) or a pipe opens like a file, but is none.
+            opened.Dispose();
+            error = "it is a device or a pipe, not a regular file";
+            return null;
+        }
+        return opened;
     }
 
     /// <summary>Where the system gives no file type, devices and folders are told apart by their attributes.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runner.Engine.Core;
+using Runner.Engine.Platform;
 using Runner.Engine.Ui;
 using Runner.Game.Presentation;
 using Runner.Game.Screens;
@@ -33,6 +34,10 @@ internal static class SettingsMenuBuilder
     private const float SwitchMargin = 20f;
     private const float KnobInset = 6f;
 
+    private const float VersionSize = 30f;
+    private const float VersionMargin = 28f;
+    private static readonly Color VersionColor = new(1f, 1f, 1f, 0.7f);
+
     private static readonly Color ItemEdge = Color.FromBytes(190, 198, 228);
     private static readonly Color Link = new(1f, 1f, 1f, 0.8f);
 
@@ -61,6 +66,9 @@ internal static class SettingsMenuBuilder
         backdropButton.Navigable = false;
         backdrop.SceneObject.SetActive(false);
         menu.BlackBackground = backdrop.SceneObject;
+        // The game's version, small in the bottom-right corner while the menu is open, for a player's bug report.
+        UiTexts.Plain(backdrop.Transform, "Version", GameVersion.Title, VersionSize, VersionColor, HorizontalTextAlignment.Right)
+            .Place(new Vector2(1f, 0f), new Vector2(-VersionMargin, VersionMargin), new Vector2(480f, VersionSize * 1.4f));
 
         var column = UiNodes.Node(menuObject.Transform, "Items").Fill();
         ItemLook[] looks =
