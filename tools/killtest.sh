@@ -6,6 +6,7 @@
 #     never below the one seen after the kill before, and settings stored as 0 or 1;
 #   - the wardrobe record reads, its worn looks are owned, no look owned before is lost, and the coins went down
 #     by no more than the prices of the looks bought since (a purchase never takes coins without the look);
+#   - the level records read (the file, or its backup), and no level's best score or stars went down;
 #   - the next start, on the same folder, logs no error: a left-over temporary file or lock file trips nothing.
 # Usage: tools/killtest.sh [KILLS]   (20 by default; CI runs the default, a long run takes e.g. 1000)
 # The game is used as built in Release (built first when it is missing); KILLTEST_CONFIGURATION=Debug picks the
@@ -86,8 +87,29 @@ if os.path.exists(seen_path):
     bought = owned - set(seen["owned"])
     if coins + sum(prices[i] for i in bought) < seen["coins"]:
         sys.exit(f"{path}: {coins} coins after buying {sorted(bought)}, but {seen['coins']} before the run: coins were lost")
+records_path = os.path.join(data, "records.json")
+if not os.path.exists(records_path) and os.path.exists(records_path + ".bak"):
+    records_path += ".bak"
+best = {}
+if os.path.exists(records_path):
+    try:
+        with open(records_path, "rb") as f:
+            records = json.loads(f.read().decode("utf-8"))
+        for number, score, stars in records["levels"]:
+            if not (isinstance(number, int) and isinstance(score, int) and isinstance(stars, int)) or number < 1 or score < 0 or not 0 <= stars <= 3:
+                sys.exit(f"{records_path}: the record {[number, score, stars]} is out of range")
+            best[str(number)] = [score, stars]
+    except SystemExit:
+        raise
+    except Exception as e:
+        sys.exit(f"{records_path} does not read: {e}")
+if os.path.exists(seen_path):
+    for number, (score, stars) in seen.get("best", {}).items():
+        now = best.get(number)
+        if now is None or now[0] < score or now[1] < stars:
+            sys.exit(f"{records_path}: Level {number}'s record {now} is below the {[score, stars]} seen before")
 with open(seen_path, "w") as f:
-    json.dump({"coins": coins, "owned": sorted(owned)}, f)
+    json.dump({"coins": coins, "owned": sorted(owned), "best": best}, f)
 tmp = 1 if os.path.exists(main + ".tmp") else 0
 print(f"{level} {tmp} {restored} {len(owned)}")
 PY
@@ -123,4 +145,4 @@ out=$(check_store "$level") || fail "$kills" "the store was left unusable"
 read -r final _ _ looks <<<"$out"
 echo "killtest: $kills kills, saved level $final and $looks looks owned at the end; a temporary file was left" \
      "behind $tmp_seen times and the backup was read $restored_seen times, and every next start read the store" \
-     "and the wardrobe without an error or a lost coin"
+     "the wardrobe and the records without an error, a lost coin or a lowered record"
