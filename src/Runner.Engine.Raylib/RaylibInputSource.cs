@@ -4,9 +4,10 @@ using RL = Raylib_cs.Raylib;
 
 namespace Runner.Engine.Raylib;
 
-/// <summary>Reads the mouse (the left button is the touch) and the keyboard of the Raylib window.</summary>
-public sealed class RaylibInputSource : IInputSource, IDisposable
+/// <summary>Reads the mouse (the left button is the touch), the keyboard and a gamepad of the Raylib window.</summary>
+public sealed class RaylibInputSource : IInputSource, IPadRumble, IDisposable
 {
+    private readonly RaylibPad _pad = new();
     private X11ClickWatcher? _clicks;
     private bool _clicksOpened;
 
@@ -29,7 +30,11 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
             state.SetKey((KeyCode)i, focused && key != KeyboardKey.Null && RL.IsKeyDown(key));
         }
         ReadPressedKeys(state, focused);
+        // The pad is read whatever the focus; the engine lets nothing on it count while the window lacks it.
+        _pad.Poll(state.Pad);
     }
+
+    public void Rumble(float low, float high, float seconds) => RaylibPad.Rumble(low, high, seconds);
 
     public void Dispose()
     {
