@@ -13,7 +13,8 @@ internal sealed class RaylibPad
     // Raylib's own limit on the pads it tracks.
     private const int Slots = 4;
 
-    private static readonly GamepadButton[] Buttons = BuildButtons();
+    /// <summary>Raylib's button for each of the engine's, by the engine's number.</summary>
+    internal static readonly GamepadButton[] Buttons = BuildButtons();
 
     private int _slot = -1;
 
