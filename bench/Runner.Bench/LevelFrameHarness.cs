@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Runner.Engine.Core;
+using Runner.Engine.Input;
 using Runner.Game;
 using Runner.Game.Gameplay.Steering;
 using Runner.Game.Scenes;
@@ -24,17 +25,26 @@ internal static class LevelFrameHarness
     public const int MeasuredLevel = 7;
 
     /// <param name="looks">Wears a wardrobe look of every kind (outfit, hat, trail, sparks) in the measured level.</param>
-    public static int Run(int frames, int level = MeasuredLevel, bool looks = false) => WithDataDirectory(dir => Measure(frames, dir, level, looks));
+    /// <param name="pad">A gamepad is connected throughout.</param>
+    public static int Run(int frames, int level = MeasuredLevel, bool looks = false, bool pad = false) =>
+        WithDataDirectory(dir => Measure(frames, dir, level, looks, pad));
 
     /// <summary>
     /// A level played on by the autopilot until a run has just begun and has been running for a while, so the next
     /// frames are frames of running; null (with the reason printed) when the autopilot did not get there.
     /// </summary>
     public static HeadlessHost? StartRunning(string dataDirectory, string mode, int level = MeasuredLevel, bool looks = false,
-        Runner.Engine.Audio.IAudioDevice? audio = null, bool? music = null)
+        Runner.Engine.Audio.IAudioDevice? audio = null, bool? music = null, bool pad = false)
     {
         var host = new HeadlessHost(new EngineOptions { DataDirectory = dataDirectory, Seed = 1, AudioDevice = audio });
         var engine = host.Engine;
+        if (pad)
+        {
+            // The autopilot plays through the source it finds, so the pad stays plugged in beside its finger.
+            var input = new ScriptedInputSource();
+            input.Pad.Plug(true);
+            engine.InputSource = input;
+        }
         engine.Renderer = new BenchRenderer();
         engine.Screen.Resize(540, 960);
         GameScenes.Register(engine, new GameSceneOptions { Autopilot = AutopilotMode.Endless });
@@ -88,10 +98,16 @@ internal static class LevelFrameHarness
         }
     }
 
-    private static int Measure(int frames, string dataDirectory, int savedLevel, bool looks)
+    private static int Measure(int frames, string dataDirectory, int savedLevel, bool looks, bool pad)
     {
-        if (StartRunning(dataDirectory, "level", savedLevel, looks) is not { } host) return 1;
+        if (StartRunning(dataDirectory, "level", savedLevel, looks, pad: pad) is not { } host) return 1;
         var engine = host.Engine;
+        // A stick resting a little off centre, as a real one does, and a button held: read, steering nothing.
+        if (engine.InputSource is ScriptedInputSource input && input.Pad.Connected)
+        {
+            input.Pad.SetLeftStick(0.1f, -0.05f);
+            input.Pad.Hold(PadButton.RightShoulder);
+        }
         var level = GameSession.Of(engine).Run!;
         var player = level.Player;
 
@@ -114,6 +130,7 @@ internal static class LevelFrameHarness
         var micros = new double[measured];
         for (int i = 0; i < measured; i++) micros[i] = ticks[i] * 1_000_000.0 / Stopwatch.Frequency;
         Console.WriteLine($"level: scene {engine.Scenes.ActiveScene.Name}{(looks ? " wearing a look of every kind" : "")}, {measured} running frames after {SettleSeconds} s of running"
+            + (pad ? ", a gamepad connected" : "")
             + (measured < frames ? " (the runner reached the finish first)" : ""));
         Console.WriteLine($"level: median {Stats.F(Stats.Median(micros))} us, p99 {Stats.F(Stats.Percentile(micros, 0.99))} us, max {Stats.F(Stats.Percentile(micros, 1.0))} us");
         Console.WriteLine($"level: allocated {Stats.F((double)allocated / measured)} bytes per frame ({allocated} in total)");

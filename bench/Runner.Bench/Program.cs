@@ -8,10 +8,11 @@ internal static class Program
         Usage: dotnet run -c Release --project bench/Runner.Bench -- MODE [options]
 
           frame [--frames N]      cost of one headless frame of a 500-object scene: median, p99, bytes per frame
-          level [--frames N] [--level N] [--looks | --music]
+          level [--frames N] [--level N] [--looks] [--pad] | level --music [--frames N] [--level N]
                                   cost of one headless frame of a level while the runner runs (saved level 7
-                                  unless asked): median, p99, bytes per frame; with --music, the same frames
-                                  with the music on against off, with a sound card taking the sound, and the ratio
+                                  unless asked): median, p99, bytes per frame; --looks wearing a look of every
+                                  kind, --pad with a gamepad connected; with --music, the same frames with the
+                                  music on against off, with a sound card taking the sound, and the ratio
           profile [--frames N]    the same frame step by step: median time and bytes allocated of each step
           presentation [--frames N]
                                   Level 1's frames with the screens' animations, curved titles, themes and idle
@@ -62,7 +63,7 @@ internal static class Program
             {
                 "frame" => FrameCostHarness.Run(BenchArgs.Int(rest, "--frames", 2000)),
                 "level" when BenchArgs.Flag(ref rest, "--music") => MusicCostHarness.Run(level: BenchArgs.Take(ref rest, "--level", LevelFrameHarness.MeasuredLevel), frames: BenchArgs.Int(rest, "--frames", 600)),
-                "level" => LevelFrameHarness.Run(looks: BenchArgs.Flag(ref rest, "--looks"), level: BenchArgs.Take(ref rest, "--level", LevelFrameHarness.MeasuredLevel), frames: BenchArgs.Int(rest, "--frames", 600)),
+                "level" => LevelFrameHarness.Run(looks: BenchArgs.Flag(ref rest, "--looks"), pad: BenchArgs.Flag(ref rest, "--pad"), level: BenchArgs.Take(ref rest, "--level", LevelFrameHarness.MeasuredLevel), frames: BenchArgs.Int(rest, "--frames", 600)),
                 "profile" => FrameProfile.Run(BenchArgs.Int(rest, "--frames", 2000)),
                 "presentation" => PresentationCostHarness.Run(BenchArgs.Int(rest, "--frames", 240), pairs: 5),
                 "profile-level" => FrameProfile.RunLevel(BenchArgs.Int(rest, "--frames", 600)),

@@ -4,9 +4,10 @@ using RL = Raylib_cs.Raylib;
 
 namespace Runner.Engine.Raylib;
 
-/// <summary>Reads the mouse (the left button is the touch) and the keyboard of the Raylib window.</summary>
-public sealed class RaylibInputSource : IInputSource, IDisposable
+/// <summary>Reads the mouse (the left button is the touch), the keyboard and a gamepad of the Raylib window.</summary>
+public sealed class RaylibInputSource : IInputSource, IPadRumble, IDisposable
 {
+    private readonly RaylibPad _pad = new();
     private X11ClickWatcher? _clicks;
     private bool _clicksOpened;
 
@@ -33,6 +34,8 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
             state.SetKey((KeyCode)i, focused && key != KeyboardKey.Null && RL.IsKeyDown(key));
         }
         ReadPressedKeys(state, focused);
+        // The pad is read whatever the focus; the engine lets nothing on it count while the window lacks it.
+        _pad.Poll(state.Pad);
     }
 
     /// <summary>
@@ -45,6 +48,8 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
         if (screenWidth <= 0 || screenHeight <= 0) return System.Numerics.Vector2.One;
         return new System.Numerics.Vector2((float)RL.GetRenderWidth() / screenWidth, (float)RL.GetRenderHeight() / screenHeight);
     }
+
+    public void Rumble(float low, float high, float seconds) => RaylibPad.Rumble(low, high, seconds);
 
     public void Dispose()
     {

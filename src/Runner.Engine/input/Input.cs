@@ -3,7 +3,7 @@ using Runner.Engine.Core;
 
 namespace Runner.Engine.Input;
 
-/// <summary>The current engine's touches, mouse and keys, for game code.</summary>
+/// <summary>The current engine's touches, mouse, keys and gamepad, for game code.</summary>
 public static class Input
 {
     private static InputSystem System => GameEngine.Current.Input;
@@ -18,6 +18,9 @@ public static class Input
 
     /// <summary>Whether the window has the keyboard focus; true without a window.</summary>
     public static bool HasFocus => System.HasFocus;
+
+    /// <summary>The gamepad: connected or not, its buttons and sticks this frame, and its rumble.</summary>
+    public static PadInput Pad => System.Pad;
 
     public static Touch GetTouch(int index) => System.GetTouch(index);
 

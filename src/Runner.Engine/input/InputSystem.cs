@@ -5,7 +5,7 @@ using Runner.Engine.Platform;
 namespace Runner.Engine.Input;
 
 /// <summary>
-/// Touches and keys of this frame. Once per frame, at the input step, the engine's input source is polled and
+/// Touches, keys and the gamepad of this frame. Once per frame, at the input step, the engine's input source is polled and
 /// the frame's touch phases and key edges are derived from what it reported and what the previous frame saw.
 /// On the desktop the left mouse button is touch 0.
 /// A key or button that went down and up again between two polls counts as held for the frame after and let go
@@ -26,7 +26,14 @@ public sealed class InputSystem
     private bool _hasTouch;
     private Touch _touch;
 
-    internal InputSystem(GameEngine engine) => _engine = engine;
+    internal InputSystem(GameEngine engine)
+    {
+        _engine = engine;
+        Pad = new PadInput(engine);
+    }
+
+    /// <summary>The gamepad: connected or not, its buttons and sticks this frame, and its rumble.</summary>
+    public PadInput Pad { get; }
 
     /// <summary>Touches this frame: 0 or 1 on the desktop (the left mouse button).</summary>
     public int TouchCount => _hasTouch ? 1 : 0;
@@ -78,6 +85,7 @@ public sealed class InputSystem
         PollSource();
         ReadKeys();
         ReadPointer();
+        Pad.Read(_raw.Pad, HasFocus);
     }
 
     private void PollSource()
@@ -91,6 +99,7 @@ public sealed class InputSystem
             // Without a source nothing is held, so a touch or key from an earlier source ends cleanly.
             _raw.PointerDown = false;
             _raw.ClearKeys();
+            _raw.Pad.Clear();
             _raw.Focused = true;
             HasFocus = true;
             return;

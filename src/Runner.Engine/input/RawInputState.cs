@@ -26,6 +26,9 @@ public sealed class RawInputState
     /// <summary>The window has the keyboard focus; a source that has no window leaves it true.</summary>
     public bool Focused { get; set; } = true;
 
+    /// <summary>The gamepad, when the source has one; a source that reads no pads leaves it disconnected.</summary>
+    public RawPadState Pad { get; } = new();
+
     /// <summary>Whether the key is down as the poll sees it.</summary>
     public bool IsKeyDown(KeyCode key) => IsKnown(key) && _keys[(int)key];
 
@@ -58,6 +61,7 @@ public sealed class RawInputState
     {
         Array.Clear(_pressed);
         PointerPressed = false;
+        Pad.ClearPresses();
     }
 
     private static bool IsKnown(KeyCode key) => key > KeyCode.None && key < KeyCode.Count;

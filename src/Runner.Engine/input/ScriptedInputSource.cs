@@ -4,11 +4,12 @@ namespace Runner.Engine.Input;
 
 /// <summary>
 /// An input source driven from code, for tests and the autoplay bot: place the pointer (window pixels, y down,
-/// as a window reports it), press and release it, cancel it, hold and release keys. Each poll reports the
+/// as a window reports it), press and release it, cancel it, hold and release keys, and play a gamepad through
+/// <see cref="Pad"/>. Each poll reports the
 /// state as it stands and what went down since the poll before, as a window's events do: a press and a release
 /// between the same two frames reach the next frame as a tap.
 /// </summary>
-public sealed class ScriptedInputSource : IInputSource
+public sealed class ScriptedInputSource : IInputSource, IPadRumble
 {
     private readonly bool[] _keys = new bool[(int)KeyCode.Count];
     private readonly bool[] _pressedKeys = new bool[(int)KeyCode.Count];
@@ -18,6 +19,9 @@ public sealed class ScriptedInputSource : IInputSource
 
     /// <summary>Pointer position in window pixels, origin at the top left, y down.</summary>
     public Vector2 PointerPosition { get; set; }
+
+    /// <summary>The gamepad, unplugged until a test plugs it in.</summary>
+    public ScriptedPad Pad { get; } = new();
 
     /// <summary>Whether the pointer (left button, first finger) is held; pressing it is news for the next poll.</summary>
     public bool PointerDown
@@ -73,12 +77,16 @@ public sealed class ScriptedInputSource : IInputSource
 
     public bool IsKeyHeld(KeyCode key) => key > KeyCode.None && key < KeyCode.Count && _keys[(int)key];
 
-    /// <summary>Lets go of the pointer and every key; what went down before still reaches the next poll.</summary>
+    /// <summary>Lets go of the pointer, every key and the pad's buttons and sticks; what went down before still reaches the next poll.</summary>
     public void ReleaseAll()
     {
         PointerDown = false;
         Array.Clear(_keys);
+        Pad.ReleaseAll();
     }
+
+    /// <summary>Notes the rumble on <see cref="Pad"/>, where a test reads it.</summary>
+    public void Rumble(float low, float high, float seconds) => Pad.Record(new PadRumbleRequest(low, high, seconds));
 
     public void Poll(RawInputState state)
     {
@@ -96,6 +104,7 @@ public sealed class ScriptedInputSource : IInputSource
             if (_pressedKeys[i]) state.MarkKeyPressed((KeyCode)i);
         }
         Array.Clear(_pressedKeys);
+        Pad.Poll(state.Pad);
     }
 
     private void SetKey(KeyCode key, bool down)

@@ -10,6 +10,8 @@ namespace Runner.Game.Screens;
 /// runner, and shows the pause panel. RESUME (or Esc again) counts 3, 2, 1 before the run goes on, and Esc or
 /// leaving the window during the count pauses again. The panel also starts the level over, opens the settings
 /// and asks before quitting. Esc closes an open settings menu first. Off the run, Esc has nothing to pause.
+/// On a gamepad, Start is Esc; B is Esc as "back" only, so it never pauses a run. A pad plugged in or pulled out
+/// during a run pauses it as leaving the window does: the player's hands are on their way to other controls.
 /// </summary>
 public sealed class RunPause : Component
 {
@@ -57,6 +59,9 @@ public sealed class RunPause : Component
     public bool IsRunMoving => !IsPaused && IsRunUnderWay;
 
     private bool IsRunUnderWay => _states is not null && _states.IsActive(_playingHash);
+
+    /// <summary>An open menu, the quit question or the waiting pause panel: what B closes or goes back from.</summary>
+    private bool HasSomethingToGoBackFrom => MenuIsOpen || Question.IsOpen || _phase == Phase.Paused;
 
     private bool MenuIsOpen => SceneObject.IsAlive(Menu) && Menu!.IsOpen && Menu.SceneObject.ActiveInHierarchy;
 
@@ -144,8 +149,10 @@ public sealed class RunPause : Component
         bool focus = Input.HasFocus;
         bool lost = _hadFocus && !focus;
         _hadFocus = focus;
-        if (lost) Pause();
-        if (focus && Input.GetKeyDown(KeyCode.Escape)) OnEscape();
+        if (lost || Input.Pad.ConnectionChanged) Pause();
+        if (!focus) return;
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.Pad.GetButtonDown(PadButton.Start)) OnEscape();
+        else if (Input.Pad.GetButtonDown(PadButton.B) && HasSomethingToGoBackFrom) OnEscape();
     }
 
     protected override void LateUpdate()

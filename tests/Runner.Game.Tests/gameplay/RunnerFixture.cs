@@ -13,7 +13,7 @@ namespace Runner.Game.Tests.Gameplay;
 /// <summary>
 /// A runner on a fresh engine: three skins per kind and a starting look, each with an animator that has the
 /// "Walk", "Dance" and "Fail" flags; a finish mark ahead; a particle effect, a label, three portals, steering by
-/// drag and keys, the sound cues and a recording game flow. Thresholds 5, 5, 10 and fail value 0.
+/// drag, keys and gamepad, the sound cues and a recording game flow. Thresholds 5, 5, 10 and fail value 0.
 /// </summary>
 internal sealed class RunnerFixture : IDisposable
 {
@@ -68,7 +68,7 @@ internal sealed class RunnerFixture : IDisposable
             TransformParticle = Particle,
             CurrentSkin = StartSkin,
             Portals = Portals,
-            Steering = new SteeringInput(new DragSteering(), Keys),
+            Steering = new SteeringInput(new DragSteering(), Keys, Pad),
         });
         Player.ShowKindOn(Label);
         Host.Step();
@@ -111,6 +111,8 @@ internal sealed class RunnerFixture : IDisposable
 
     /// <summary>The arrow keys' feed of the runner's steering, beside the drag.</summary>
     public KeyboardSteering Keys { get; } = new();
+
+    public PadSteering Pad { get; } = new();
 
     public float X => Runner.Transform.Position.X;
 

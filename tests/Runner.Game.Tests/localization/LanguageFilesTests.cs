@@ -19,7 +19,7 @@ public sealed partial class LanguageFilesTests
         "NextLevel", "Reward", "ChooseYourReward", "OpenChest", "YouWon", "Continue", "RateUsTitle", "RateUsText",
         "RateUs", "NotNow", "Settings", "ChangeSounds", "ChangeVibration", "RightHanded", "LeftHanded",
         "ReplyTutorial", "ShareGame", "ShareCopied", "On", "Off", "Lives", "Coins", "AdTitle", "AdWatch", "AdClose", "AdEarned",
-        "Debug", "DebugProgress", "DebugLoseLife", "DebugExtraLife", "DebugComplete", "Swipe", "FailReason", "YourReward",
+        "Debug", "DebugProgress", "DebugLoseLife", "DebugExtraLife", "DebugComplete", "Swipe", "SwipePad", "FailReason", "YourReward",
     };
 
     public static TheoryData<string> Languages()

@@ -172,7 +172,7 @@ public class RewardItemTests
         AppScript.ResetForTests();
         var copy = SceneObject.Instantiate(f.Chest, f.Screens.Canvas.Transform);
         var copyButton = copy.openRewardButton!.GetComponent<AppButton>()!;
-        Assert.Equal(2, copyButton.OnClick.ListenerCount); // its own haptic tap and its own chest
+        Assert.Equal(3, copyButton.OnClick.ListenerCount); // its own haptic tap, its own pad rumble and its own chest
 
         copyButton.OnClick.Invoke();
         AppScript.TakeRewardedAdCompleted()!();

@@ -135,7 +135,8 @@ public sealed class AppButtonTests : IDisposable
 
         copy.OnClick.Invoke();
 
-        Assert.Equal(1, copy.OnClick.ListenerCount);
+        // The click step and the gamepad's rumble, each once.
+        Assert.Equal(2, copy.OnClick.ListenerCount);
         Assert.Equal(1, _f.Logs.Count(LogLevel.Error));
         Assert.True(_f.Logs.Contains(LogLevel.Error, "TrackEventName of /Button(Clone) is empty"));
     }

@@ -9,8 +9,11 @@ namespace Runner.Game.Gameplay.Steering;
 /// </summary>
 public sealed class KeyboardSteering : ISteeringFeed
 {
+    /// <summary>The steering speed of a held key, in screen pixels per second; no other way of steering goes faster.</summary>
+    public const float FullPixelsPerSecond = 360f;
+
     /// <summary>Screen pixels per second of game time that a held key stands for.</summary>
-    public float PixelsPerSecond { get; init; } = 360f;
+    public float PixelsPerSecond { get; init; } = FullPixelsPerSecond;
 
     public float ReadPixels()
     {

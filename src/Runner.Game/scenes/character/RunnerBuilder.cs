@@ -66,7 +66,7 @@ internal static class RunnerBuilder
             Target = finishMark,
             TransformParticle = Sparkles(runner),
             Portals = portals,
-            Steering = new SteeringInput(new DragSteering(), new KeyboardSteering()),
+            Steering = new SteeringInput(new DragSteering(), new KeyboardSteering(), new PadSteering()),
         });
 
         runner.AddComponent(new NeutralSkinSwap { Player = player, NeutralSkin = neutral });

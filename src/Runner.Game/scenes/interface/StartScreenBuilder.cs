@@ -51,8 +51,9 @@ internal static class StartScreenBuilder
         sway.Reach = 18f;
         const float handRoom = 150f;
         const float otherRoom = 40f;
-        var text = UiTexts.Localized(hint.Transform, "Text", "Swipe", 58f, InterfaceColors.White).SceneObject
-            .Inset(handRoom, 0f, otherRoom, 0f);
+        var label = UiTexts.Localized(hint.Transform, "Text", SteerHintKeys.KeysKey, 58f, InterfaceColors.White);
+        var text = label.SceneObject.Inset(handRoom, 0f, otherRoom, 0f);
+        hint.SceneObject.AddComponent(new SteerHintKeys { Text = label });
         hint.SceneObject.AddComponent(new HandSide
         {
             Hand = handSide.Transform, Text = text.GetComponent<RectTransform>()!, HandRoom = handRoom, OtherRoom = otherRoom,
