@@ -83,6 +83,9 @@ public sealed class LevelInterface
     public AppButton RateButton { get; internal set; } = null!;
     public AppButton RateCloseButton { get; internal set; } = null!;
     public AppButton ThemeButton { get; internal set; } = null!;
+
+    /// <summary>The switch that hides the ghost; null when the scene was built without ghosts.</summary>
+    public AppButton? GhostButton { get; internal set; }
     public AppButton ResumeButton { get; internal set; } = null!;
     public AppButton PauseSettingsButton { get; internal set; } = null!;
     public AppButton QuitButton { get; internal set; } = null!;

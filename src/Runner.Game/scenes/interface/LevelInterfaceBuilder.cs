@@ -46,6 +46,7 @@ public static class LevelInterfaceBuilder
         // development tools, and the advert over everything.
         StartScreenBuilder.Build(t, ui, sprites, gameManager, sceneNumber);
         ThemeToggleBuilder.Build(ui.StartLevel.Transform, ui, sprites);
+        if (options.Ghosts) ui.GhostButton = GhostToggleBuilder.Build(ui.StartLevel.Transform, root.Engine);
         PlayingScreenBuilder.Build(t, ui, sprites, runner);
         RunCoinsBuilder.BuildCounter(ui, sprites, gameManager);
         FailedScreenBuilder.Build(t, ui, sprites, gameManager);
