@@ -48,7 +48,10 @@ public sealed class GhostStore : IService
     public string? Folder => _folder;
 
     /// <summary>The buffer every run of this engine records into, made once at the full capacity.</summary>
-    public GhostPath Recording => _recording ??= new GhostPath(GhostPath.MaxSamples);
+    public GhostPath Recording => _recording ??= new GhostPath(RecordingCapacity);
+
+    /// <summary>The recording buffer's size, smaller only in tests that need a run too long for it.</summary>
+    internal int RecordingCapacity { get; set; } = GhostPath.MaxSamples;
 
     /// <summary>Whether the player has hidden the ghost; kept under <see cref="HiddenKey"/> across starts.</summary>
     public bool Hidden
