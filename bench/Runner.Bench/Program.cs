@@ -8,9 +8,11 @@ internal static class Program
         Usage: dotnet run -c Release --project bench/Runner.Bench -- MODE [options]
 
           frame [--frames N]      cost of one headless frame of a 500-object scene: median, p99, bytes per frame
-          level [--frames N] [--level N]
+          level [--frames N] [--level N] [--ghost-compare]
                                   cost of one headless frame of a level while the runner runs (saved level 7
-                                  unless asked): median, p99, bytes per frame
+                                  unless asked): median, p99, bytes per frame; --ghost-compare times games
+                                  with the ghost (recording, and replaying the level's best run) against
+                                  games without it
           profile [--frames N]    the same frame step by step: median time and bytes allocated of each step
           presentation [--frames N]
                                   Level 1's frames with the screens' animations, curved titles, themes and idle
@@ -57,6 +59,7 @@ internal static class Program
             return args[0] switch
             {
                 "frame" => FrameCostHarness.Run(BenchArgs.Int(rest, "--frames", 2000)),
+                "level" when BenchArgs.Flag(ref rest, "--ghost-compare") => GhostCostHarness.Run(level: BenchArgs.Take(ref rest, "--level", LevelFrameHarness.MeasuredLevel), frames: BenchArgs.Int(rest, "--frames", 600)),
                 "level" => LevelFrameHarness.Run(level: BenchArgs.Take(ref rest, "--level", LevelFrameHarness.MeasuredLevel), frames: BenchArgs.Int(rest, "--frames", 600)),
                 "profile" => FrameProfile.Run(BenchArgs.Int(rest, "--frames", 2000)),
                 "presentation" => PresentationCostHarness.Run(BenchArgs.Int(rest, "--frames", 240), pairs: 5),

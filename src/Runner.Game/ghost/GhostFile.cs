@@ -36,9 +36,18 @@ public static class GhostFile
     public static byte[] Encode(int level, int score, GhostPath path)
     {
         ArgumentNullException.ThrowIfNull(path);
+        var bytes = new byte[SizeFor(path.Count)];
+        EncodeInto(bytes, level, score, path);
+        return bytes;
+    }
+
+    /// <summary>Writes the stored form into the start of <paramref name="bytes"/>, which must hold <see cref="SizeFor"/> bytes; returns that size.</summary>
+    public static int EncodeInto(Span<byte> bytes, int level, int score, GhostPath path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
         int n = path.Count;
-        var bytes = new byte[SizeFor(n)];
-        var span = bytes.AsSpan();
+        var span = bytes[..SizeFor(n)];
+        span.Clear();
         Magic.CopyTo(span);
         BinaryPrimitives.WriteUInt16LittleEndian(span[4..], Version);
         BinaryPrimitives.WriteInt32LittleEndian(span[8..], level);
@@ -52,9 +61,9 @@ public static class GhostFile
             BinaryPrimitives.WriteSingleLittleEndian(span[(zs + i * 4)..], path.ZAt(i));
             span[looks + i] = path.LookAt(i);
         }
-        int end = bytes.Length - ChecksumBytes;
+        int end = span.Length - ChecksumBytes;
         BinaryPrimitives.WriteUInt32LittleEndian(span[end..], Checksum(span[..end]));
-        return bytes;
+        return span.Length;
     }
 
     /// <summary>

@@ -57,12 +57,16 @@ public sealed class GhostPath
         return true;
     }
 
-    /// <summary>A copy that holds just this path's samples.</summary>
-    public GhostPath Trimmed()
+    /// <summary>Becomes a copy of <paramref name="other"/>, which must fit; nothing is allocated.</summary>
+    public void CopyFrom(GhostPath other)
     {
-        var copy = new GhostPath(Math.Max(2, Count));
-        for (int i = 0; i < Count; i++) copy.TryAdd(_time[i], _x[i], _z[i], _look[i]);
-        return copy;
+        ArgumentNullException.ThrowIfNull(other);
+        if (other.Count > Capacity) throw new ArgumentException($"A path of {other.Count} samples does not fit in {Capacity}.", nameof(other));
+        Array.Copy(other._time, _time, other.Count);
+        Array.Copy(other._x, _x, other.Count);
+        Array.Copy(other._z, _z, other.Count);
+        Array.Copy(other._look, _look, other.Count);
+        Count = other.Count;
     }
 
     /// <summary>

@@ -10,7 +10,8 @@ namespace Runner.Game.Ghost;
 /// <c>ghosts</c> folder, with the buffer a run records into and the switch that hides them. The best run is the one
 /// that scored most; a tie keeps the one found first. A file that cannot be used is left where it is, logged with
 /// what is wrong, and counts as no ghost, so the next completed run takes its place. Files are written off the
-/// frame, one after the other, each atomically; the engine's shutdown waits for the last.
+/// frame, one after the other, each atomically; the engine's shutdown waits for the last. Keeping a run at the
+/// finish allocates nothing: it is copied into one of two paths and encoded into a buffer, all made beforehand.
 /// </summary>
 public sealed class GhostStore : IService
 {
@@ -22,13 +23,19 @@ public sealed class GhostStore : IService
     private static readonly TimeSpan WriteWait = TimeSpan.FromSeconds(5);
 
     private readonly Dictionary<int, Known> _known = new();
+    private readonly GhostWriter _writer = new();
     private GameEngine? _engine;
     private string? _folder;
     private GhostPath? _recording;
     private int _cachedLevel = -1;
     private GhostPath? _cachedPath;
+    private string? _cachedFile;
     private bool? _hidden;
-    private Task _writes = Task.CompletedTask;
+
+    // Where kept runs go: two, so the one a scene is replaying is not the one the next run is copied into.
+    private GhostPath? _keptA;
+    private GhostPath? _keptB;
+    private byte[]? _encoded;
 
     /// <summary>The store of <paramref name="engine"/>; its files lie beside the engine's preference file, and nowhere while that is kept in memory.</summary>
     public static GhostStore Of(GameEngine engine)
@@ -48,7 +55,18 @@ public sealed class GhostStore : IService
     public string? Folder => _folder;
 
     /// <summary>The buffer every run of this engine records into, made once at the full capacity.</summary>
-    public GhostPath Recording => _recording ??= new GhostPath(RecordingCapacity);
+    public GhostPath Recording
+    {
+        get
+        {
+            if (_recording is not null) return _recording;
+            _recording = new GhostPath(RecordingCapacity);
+            _keptA = new GhostPath(RecordingCapacity);
+            _keptB = new GhostPath(RecordingCapacity);
+            _encoded = new byte[GhostFile.SizeFor(RecordingCapacity)];
+            return _recording;
+        }
+    }
 
     /// <summary>The recording buffer's size, smaller only in tests that need a run too long for it.</summary>
     internal int RecordingCapacity { get; set; } = GhostPath.MaxSamples;
@@ -68,7 +86,12 @@ public sealed class GhostStore : IService
     private GameEngine Engine => _engine ?? throw new InvalidOperationException("The ghost store was not asked for through its engine.");
 
     /// <summary>The file of <paramref name="level"/>'s ghost; null when nothing is written to disk.</summary>
-    public string? FileFor(int level) => _folder is null ? null : Path.Combine(_folder, "level-" + level + ".ghost");
+    public string? FileFor(int level)
+    {
+        if (_folder is null) return null;
+        if (level == _cachedLevel && _cachedFile is not null) return _cachedFile;
+        return Path.Combine(_folder, "level-" + level + ".ghost");
+    }
 
     /// <summary>The best run of <paramref name="level"/> and its score; null when there is none that can be used.</summary>
     public GhostPath? Best(int level, out int score)
@@ -80,11 +103,10 @@ public sealed class GhostStore : IService
         }
         var path = Load(level, out score);
         _known[level] = new Known(path is not null, score);
-        if (path is not null)
-        {
-            _cachedLevel = level;
-            _cachedPath = path;
-        }
+        // The level asked for last is the one whose run may finish next: its file's name is made now, not then.
+        _cachedFile = FileFor(level);
+        _cachedLevel = level;
+        _cachedPath = path;
         return path;
     }
 
@@ -97,21 +119,27 @@ public sealed class GhostStore : IService
         ArgumentNullException.ThrowIfNull(run);
         if (run.Count < 2) return false;
         if (Best(level, out int best) is not null && score <= best) return false;
-        var kept = run.Trimmed();
+        _ = Recording;
+        var kept = ReferenceEquals(_cachedPath, _keptA) ? _keptB! : _keptA!;
+        if (run.Count > kept.Capacity) return false;
+        kept.CopyFrom(run);
         _known[level] = new Known(true, score);
         _cachedLevel = level;
         _cachedPath = kept;
         if (FileFor(level) is { } file)
         {
-            byte[] bytes = GhostFile.Encode(level, score, kept);
-            // Chained, so two runs finished in quick succession reach the disk in their order.
-            _writes = _writes.ContinueWith(_ => Write(file, bytes), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            _cachedFile = file;
+            var buffer = _encoded!;
+            // Still on its way to the disk from a run finished a moment ago: this one gets a buffer of its own.
+            if (_writer.IsInUse(buffer)) buffer = new byte[GhostFile.SizeFor(kept.Count)];
+            int length = GhostFile.EncodeInto(buffer, level, score, kept);
+            _writer.Write(file, buffer, length);
         }
         return true;
     }
 
     /// <summary>Waits until every ghost offered so far is on disk (or failed); false when that took longer than <paramref name="timeout"/>.</summary>
-    public bool WaitForWrites(TimeSpan timeout) => _writes.Wait(timeout);
+    public bool WaitForWrites(TimeSpan timeout) => _writer.WaitUntilIdle(timeout);
 
     void IService.Preprocess()
     {
@@ -138,18 +166,6 @@ public sealed class GhostStore : IService
             return null;
         }
         return path;
-    }
-
-    private static void Write(string file, byte[] bytes)
-    {
-        try
-        {
-            AtomicWrite.Replace(file, bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Ghost file {file} could not be written: {e.Message}. The ghost before it is kept.");
-        }
     }
 
     private readonly record struct Known(bool Exists, int Score);
