@@ -1,5 +1,4 @@
 using System.Numerics;
-using Runner.Engine.Animation;
 using Runner.Engine.Core;
 using Runner.Game.Gameplay;
 
@@ -7,8 +6,8 @@ namespace Runner.Game.Ghost;
 
 /// <summary>
 /// Plays the level's best run beside the runner: after every frame's movement the ghost stands where that run was
-/// at the same time on the run's own clock, in the look it wore, turned the way it steered, walking until the run's
-/// end and dancing at the finish. It keeps its clock while hidden, so showing it again puts it where it belongs.
+/// at the same time on the run's own clock, in the look it wore, turned the way it steered, its figure gliding with
+/// a soft bob while the run lasts. It keeps its clock while hidden, so showing it again puts it where it belongs.
 /// </summary>
 public sealed class GhostReplayer : Component
 {
@@ -16,7 +15,11 @@ public sealed class GhostReplayer : Component
     private int _cursor;
     private bool _shown;
     private float _lastX;
-    private Pose _pose = Pose.None;
+    private float _yaw;
+
+    /// <summary>How high the figure bobs while it glides, and how often.</summary>
+    private const float BobHeight = 0.08f;
+    private const float BobPerSecond = 1.6f;
 
     public required Player Runner { get; init; }
 
@@ -62,41 +65,25 @@ public sealed class GhostReplayer : Component
         {
             _shown = show;
             Skin.SetActive(show);
-            // An animator woken again starts from its default state; the pose is set again below.
-            _pose = Pose.None;
         }
         if (!show) return;
         Place();
-        var pose = !_clock.Started ? Pose.Idle : _clock.Now < Path!.Duration ? Pose.Walk : Pose.Dance;
-        if (pose != _pose) Animate(pose);
     }
 
     private void Place()
     {
         if (Path is null) return;
         Path.Sample(_clock.Now, ref _cursor, out float x, out float z, out byte look);
-        Transform.Position = new Vector3(x, Runner.Transform.Position.Y, z);
+        bool gliding = _clock.Started && _clock.Now < Path.Duration;
+        float bob = gliding ? BobHeight * (0.5f + 0.5f * MathF.Sin(_clock.Now * BobPerSecond * MathF.Tau)) : 0f;
+        // Where it stands on the track is the path's own; the bob only lifts the figure.
+        Transform.Position = new Vector3(x, Runner.Transform.Position.Y + bob, z);
         Body.Show(look);
         float dx = x - _lastX;
         _lastX = x;
         float yaw = dx > 1e-5f ? SkinRotation : dx < -1e-5f ? -SkinRotation : 0f;
+        if (yaw == _yaw) return;
+        _yaw = yaw;
         Skin.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-    }
-
-    private void Animate(Pose pose)
-    {
-        _pose = pose;
-        var animator = Skin.GetComponent<Animator>();
-        if (animator is null) return;
-        animator.SetBool(Player.WalkFlag, pose == Pose.Walk);
-        animator.SetBool(Player.DanceFlag, pose == Pose.Dance);
-    }
-
-    private enum Pose
-    {
-        None,
-        Idle,
-        Walk,
-        Dance,
     }
 }
