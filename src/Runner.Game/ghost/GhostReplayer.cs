@@ -36,7 +36,7 @@ public sealed class GhostReplayer : Component
     /// <summary>How far the figure turns while it steers, as the runner's skin does.</summary>
     public required float SkinRotation { get; init; }
 
-    /// <summary>Whether the ghost is on screen: there is one, and the player has not hidden it.</summary>
+    /// <summary>Whether the ghost is on screen: there is one, the player has not hidden it, and the run has begun.</summary>
     public bool IsShown => _shown;
 
     /// <summary>The run time the ghost stands at.</summary>
@@ -60,7 +60,8 @@ public sealed class GhostReplayer : Component
 
     private void Apply()
     {
-        bool show = Path is not null && !Store.Hidden;
+        // Before the start it would stand inside the runner, blurring its face: it sets off with the run.
+        bool show = Path is not null && !Store.Hidden && _clock.Started;
         if (show != _shown)
         {
             _shown = show;

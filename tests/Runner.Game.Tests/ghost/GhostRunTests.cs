@@ -69,7 +69,7 @@ public sealed class GhostRunTests : IDisposable
         using var game = Try(AutopilotMode.Pop);
         var ghost = Ghost(game);
         var runner = game.Level.Player;
-        Assert.True(ghost.IsShown);
+        Assert.NotNull(ghost.Path);
         Assert.Equal(recorded[0].X, runner.Transform.Position.X, 3);
         bool started = false;
         int frame = 0;
@@ -78,6 +78,7 @@ public sealed class GhostRunTests : IDisposable
             game.Step();
             started |= runner.EnableMoveForward;
             if (!started) continue;
+            Assert.True(ghost.IsShown);
             var at = ghost.Transform.Position;
             // Exactly: the same frame times meet the same samples.
             Assert.True(recorded[frame] == new Vector2(at.X, at.Z), $"frame {frame}: the ghost stood at ({at.X}, {at.Z}), the run at {recorded[frame]}");
@@ -138,13 +139,17 @@ public sealed class GhostRunTests : IDisposable
         {
             var ghost = Ghost(game);
             var button = game.Level.Interface.GhostButton!;
-            Assert.True(ghost.IsShown);
-            Assert.True(ghost.Skin.ActiveInHierarchy);
+            // Waiting at the start it would stand inside the runner; it sets off with the run.
+            Assert.False(ghost.IsShown);
+            Assert.Same(GhostIcons.Shared.Shown, Icon(button).Sprite);
 
             game.Tap(button);
+            Assert.Same(GhostIcons.Shared.Hidden, Icon(button).Sprite);
+            game.Tap(game.Level.Interface.StartButton);
+            game.StepSeconds(1f);
+            Assert.True(game.Level.Player.EnableMoveForward);
             Assert.False(ghost.IsShown);
             Assert.False(ghost.Skin.ActiveInHierarchy);
-            Assert.Same(GhostIcons.Shared.Hidden, Icon(button).Sprite);
             game.Shutdown();
         }
 
@@ -152,17 +157,18 @@ public sealed class GhostRunTests : IDisposable
         {
             var ghost = Ghost(game);
             var button = game.Level.Interface.GhostButton!;
-            Assert.False(ghost.IsShown);
             Assert.Same(GhostIcons.Shared.Hidden, Icon(button).Sprite);
 
-            // From the keyboard: back from START to the switch, and Enter presses it.
+            // From the keyboard: back from START to the switch, Enter presses it, and START goes.
             Press(game, KeyCode.Up);
             Assert.Same(button.SceneObject, game.Engine.Events.CurrentSelectedObject);
             Press(game, KeyCode.Enter);
-            Assert.True(ghost.IsShown);
-            Assert.True(ghost.Skin.ActiveInHierarchy);
             Assert.Same(GhostIcons.Shared.Shown, Icon(button).Sprite);
             Assert.Equal(0, game.Engine.Prefs.GetInt(GhostStore.HiddenKey, -1));
+            game.Tap(game.Level.Interface.StartButton);
+            game.StepSeconds(1f);
+            Assert.True(ghost.IsShown);
+            Assert.True(ghost.Skin.ActiveInHierarchy);
         }
     }
 
