@@ -55,7 +55,7 @@ internal static class GhostCostHarness
             Console.WriteLine($"ghost: with the ghost median {Stats.F(on)} us, p99 {Stats.F(Stats.Percentile(with.ToArray(), 0.99))} us, {Stats.F((double)bytesWith / with.Count)} bytes per frame");
             Console.WriteLine($"ghost: without it    median {Stats.F(off)} us, p99 {Stats.F(Stats.Percentile(without.ToArray(), 0.99))} us, {Stats.F((double)bytesWithout / without.Count)} bytes per frame");
             Console.WriteLine($"ghost: ratio of the medians {on / off:F3}; the median of the {Pairs} pairs' own ratios {Stats.Median(pairRatios):F3}");
-            return 0;
+            return Interleaved(source, level, frames);
         }
         finally
         {
@@ -64,6 +64,64 @@ internal static class GhostCostHarness
     }
 
     private readonly record struct Block(double[] Micros, long Bytes);
+
+    /// <summary>Frames in a block of the interleaved comparison, and frames let pass untimed after each switch.</summary>
+    private const int BlockFrames = 20;
+    private const int SwitchFrames = 2;
+
+    /// <summary>
+    /// The steadier comparison: one game with the ghost, its frames timed in short blocks with the ghost at work and
+    /// with its recorder and replayer switched off and its figure gone, one block after the other. The same heap, the
+    /// same scene and the same moment of the machine fall on both, which separate games cannot give.
+    /// </summary>
+    private static int Interleaved(string source, int level, int frames)
+    {
+        string folder = NewFolder();
+        try
+        {
+            CopyGhosts(source, folder);
+            var host = Open(folder, level, ghosts: true);
+            var engine = host.Engine;
+            var run = GameSession.Of(engine).Run!;
+            if (!host.StepUntil(() => run.Player.EnableMoveForward, BudgetFrames, Frame)) return 1;
+            host.StepSeconds(SettleSeconds, Frame);
+            var replayer = FindReplayer(engine);
+            var recorders = new List<GhostRecorder>();
+            engine.Scenes.FindComponents(recorders);
+            if (replayer is not { IsShown: true } || recorders.Count != 1)
+            {
+                Console.Error.WriteLine("ghost: the interleaved game shows no ghost.");
+                return 1;
+            }
+            var with = new List<double>(frames);
+            var without = new List<double>(frames);
+            long bytes = 0;
+            for (int block = 0; with.Count + without.Count < frames * 2 && run.Player.EnableMoveForward; block++)
+            {
+                bool on = block % 2 == 0;
+                recorders[0].Enabled = on;
+                replayer.Enabled = on;
+                replayer.Skin.SetActive(on);
+                host.Step(SwitchFrames, Frame);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < BlockFrames && run.Player.EnableMoveForward; i++)
+                {
+                    long start = Stopwatch.GetTimestamp();
+                    engine.RunFrame(Frame);
+                    (on ? with : without).Add((Stopwatch.GetTimestamp() - start) * 1_000_000.0 / Stopwatch.Frequency);
+                }
+                if (on) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            engine.Shutdown();
+            double a = Stats.Median(with.ToArray()), b = Stats.Median(without.ToArray());
+            Console.WriteLine($"ghost: one game, blocks of {BlockFrames} frames: with the ghost median {Stats.F(a)} us ({with.Count} frames, {Stats.F((double)bytes / Math.Max(1, with.Count))} bytes per frame), without {Stats.F(b)} us ({without.Count} frames); ratio {a / b:F3}");
+            return 0;
+        }
+        finally
+        {
+            Delete(folder);
+        }
+    }
 
     /// <summary>Plays the level through once with the autopilot, so that <paramref name="folder"/> holds its ghost.</summary>
     private static bool RecordBest(string folder, int level)
