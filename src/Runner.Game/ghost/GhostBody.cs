@@ -4,9 +4,9 @@ using Runner.Engine.Rendering;
 namespace Runner.Game.Ghost;
 
 /// <summary>
-/// The ghost's figure: the runner's jointed body drawn see-through in its look's colour, every part keeping a trace
-/// of its own shade so the figure still reads as arms, legs and head. The parts are found once, when it is built;
-/// a change of look recolours them and nothing else.
+/// The ghost's figure: a body of a few smooth shapes drawn see-through in its look's colour, every part keeping a
+/// trace of its own shade so the figure still reads as arms, legs and head. The parts are found once, when it is
+/// built; a change of look recolours and resizes them and nothing else.
 /// </summary>
 public sealed class GhostBody
 {

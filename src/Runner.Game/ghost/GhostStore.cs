@@ -64,6 +64,9 @@ public sealed class GhostStore : IService
             _keptA = new GhostPath(RecordingCapacity);
             _keptB = new GhostPath(RecordingCapacity);
             _encoded = new byte[GhostFile.SizeFor(RecordingCapacity)];
+            // Run once now, on the empty recording, so the finish frame does not wait for their first compilation.
+            _keptA.CopyFrom(_recording);
+            GhostFile.EncodeInto(_encoded, 0, 0, _recording);
             return _recording;
         }
     }
