@@ -7,6 +7,8 @@
 #   - the wardrobe record reads, its worn looks are owned, no look owned before is lost, and the coins went down
 #     by no more than the prices of the looks bought since (a purchase never takes coins without the look);
 #   - the level records read (the file, or its backup), and no level's best score or stars went down;
+#   - every ghost file (ghosts/level-N.ghost, written as each level is won) is whole: its magic, version, level
+#     number, size and checksum are right, so a kill during a ghost's write left the old file or the new one;
 #   - the next start, on the same folder, logs no error: a left-over temporary file or lock file trips nothing.
 # Usage: tools/killtest.sh [KILLS]   (20 by default; CI runs the default, a long run takes e.g. 1000)
 # The game is used as built in Release (built first when it is missing); KILLTEST_CONFIGURATION=Debug picks the
@@ -115,7 +117,34 @@ print(f"{level} {tmp} {restored} {len(owned)}")
 PY
 }
 
+# Checks every ghost file as the game reads it and prints how many there are; exits non-zero with the reason when
+# one is not whole.
+check_ghosts() {
+    python3 - "$data" <<'PY'
+import os, re, struct, sys
+folder = os.path.join(sys.argv[1], "ghosts")
+names = [n for n in os.listdir(folder) if n.endswith(".ghost")] if os.path.isdir(folder) else []
+for name in names:
+    path = os.path.join(folder, name)
+    with open(path, "rb") as f:
+        b = f.read()
+    m = re.fullmatch(r"level-(\d+)\.ghost", name)
+    if len(b) < 24 or b[:4] != b"RGHO":
+        sys.exit(f"{path} is not a whole ghost file ({len(b)} bytes)")
+    version, level, count = struct.unpack_from("<H", b, 4)[0], struct.unpack_from("<i", b, 8)[0], struct.unpack_from("<i", b, 16)[0]
+    if version != 1 or not m or level != int(m.group(1)) or len(b) != 24 + 13 * count:
+        sys.exit(f"{path}: version {version}, level {level}, {count} samples in {len(b)} bytes")
+    h = 2166136261
+    for x in b[:-4]:
+        h = ((h ^ x) * 16777619) & 0xFFFFFFFF
+    if h != struct.unpack_from("<I", b, len(b) - 4)[0]:
+        sys.exit(f"{path}: its checksum does not match")
+print(len(names))
+PY
+}
+
 level=1
+ghosts=0
 tmp_seen=0
 restored_seen=0
 for ((i = 1; i <= kills; i++)); do
@@ -132,6 +161,7 @@ for ((i = 1; i <= kills; i++)); do
     out=$(check_store "$level") || fail "$i" "the store was left unusable"
     read -r level tmp restored looks <<<"$out"
     [ -n "$level" ] || fail "$i" "the store was left unusable"
+    ghosts=$(check_ghosts) || fail "$i" "a ghost file was left damaged"
     tmp_seen=$((tmp_seen + tmp))
     restored_seen=$((restored_seen + restored))
 done
@@ -143,6 +173,6 @@ if grep -q '^\[Error\]' "$work/run.err"; then
 fi
 out=$(check_store "$level") || fail "$kills" "the store was left unusable"
 read -r final _ _ looks <<<"$out"
-echo "killtest: $kills kills, saved level $final and $looks looks owned at the end; a temporary file was left" \
-     "behind $tmp_seen times and the backup was read $restored_seen times, and every next start read the store" \
-     "the wardrobe and the records without an error, a lost coin or a lowered record"
+echo "killtest: $kills kills, saved level $final, $looks looks owned and $ghosts whole ghost files at the end; a" \
+     "temporary file was left behind $tmp_seen times and the backup was read $restored_seen times, and every next" \
+     "start read the store, the wardrobe and the records without an error, a lost coin or a lowered record"

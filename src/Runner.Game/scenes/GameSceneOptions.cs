@@ -14,6 +14,9 @@ public sealed class GameSceneOptions
     /// <summary>Who steers: the player, or the autopilot in one of its modes (bots, screenshots, tests).</summary>
     public AutopilotMode Autopilot { get; init; } = AutopilotMode.Off;
 
+    /// <summary>Whether runs are recorded and the best run of a level is replayed as its ghost; off only for measuring.</summary>
+    public bool Ghosts { get; init; } = true;
+
     /// <summary>The level files' folder.</summary>
     public string LevelsDirectory => Path.Combine(AssetsDirectory, "levels");
 

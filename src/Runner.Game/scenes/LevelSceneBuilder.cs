@@ -15,6 +15,7 @@ using Runner.Game.Presentation.Scenery;
 using Runner.Game.Scenes.Audio;
 using Runner.Game.Scenes.Character;
 using Runner.Game.Scenes.Feedback;
+using Runner.Game.Scenes.Ghost;
 using Runner.Game.Scenes.Interface;
 using Runner.Game.Scenes.Levels;
 using Runner.Game.Scenes.Steering;
@@ -113,6 +114,7 @@ internal static class LevelSceneBuilder
             NeutralSkin = player.CurrentSkin!,
         });
 
+        if (options.Ghosts) GhostBuilder.Build(player, manager, savedLevel, level.Runner.SkinRotation);
         if (options.Autopilot != AutopilotMode.Off) AutopilotBuilder.Build(options.Autopilot, level, player, ui);
         // Only for development: its A and D keys would otherwise change the game's speed for a player who steers with them.
         if (options.DevelopmentRun) new SceneObject("Time Controller").AddComponent<TimeController>();

@@ -90,6 +90,9 @@ public sealed class LevelInterface
     public AppButton MusicButton { get; internal set; } = null!;
     /// <summary>The music switch on the pause panel.</summary>
     public AppButton PauseMusicButton { get; internal set; } = null!;
+
+    /// <summary>The switch that hides the ghost; null when the scene was built without ghosts.</summary>
+    public AppButton? GhostButton { get; internal set; }
     public AppButton ResumeButton { get; internal set; } = null!;
     public AppButton PauseSettingsButton { get; internal set; } = null!;
     public AppButton QuitButton { get; internal set; } = null!;

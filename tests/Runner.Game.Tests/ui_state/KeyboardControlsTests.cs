@@ -56,15 +56,14 @@ public sealed class KeyboardControlsTests
         Assert.Same(f.Ui.ChestNextButton.SceneObject, f.Engine.Events.CurrentSelectedObject);
     }
 
-    // The start screen reads gear (top left), look switch (top right, a little lower), the music switch under it,
-    // START (bottom).
+    // The start screen reads gear (top left), look switch (top right, a little lower), ghost switch (under it), START (bottom).
     [Theory]
     [InlineData(KeyCode.Tab, false, nameof(LevelInterface.SettingsButton))]     // forwards, wrapping past the end
     [InlineData(KeyCode.Down, false, nameof(LevelInterface.SettingsButton))]
     [InlineData(KeyCode.Right, false, nameof(LevelInterface.SettingsButton))]
-    [InlineData(KeyCode.Tab, true, nameof(LevelInterface.MusicButton))]         // Shift+Tab goes back
-    [InlineData(KeyCode.Up, false, nameof(LevelInterface.MusicButton))]
-    [InlineData(KeyCode.Left, false, nameof(LevelInterface.MusicButton))]
+    [InlineData(KeyCode.Tab, true, nameof(LevelInterface.GhostButton))]         // Shift+Tab goes back
+    [InlineData(KeyCode.Up, false, nameof(LevelInterface.GhostButton))]
+    [InlineData(KeyCode.Left, false, nameof(LevelInterface.GhostButton))]
     public void Key_ShouldMoveTheSelectionInReadingOrder_WhenNoRunIsUnderWay(KeyCode key, bool shift, string expected)
     {
         using var f = new InterfaceFixture();

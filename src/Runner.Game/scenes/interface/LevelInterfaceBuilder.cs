@@ -48,6 +48,7 @@ public static class LevelInterfaceBuilder
         ThemeToggleBuilder.Build(ui.StartLevel.Transform, ui, sprites);
         ui.MusicButton = MusicSwitchBuilder.BuildOnStart(ui.StartLevel.Transform);
         ui.Wardrobe = WardrobeScreenBuilder.Build(t, ui, sprites, runner);
+        if (options.Ghosts) ui.GhostButton = GhostToggleBuilder.Build(ui.StartLevel.Transform, root.Engine);
         PlayingScreenBuilder.Build(t, ui, sprites, runner);
         RunCoinsBuilder.BuildCounter(ui, sprites, gameManager);
         FailedScreenBuilder.Build(t, ui, sprites, gameManager);
