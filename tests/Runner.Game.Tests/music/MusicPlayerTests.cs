@@ -140,7 +140,8 @@ public sealed class MusicPlayerTests
         var game = rig.Game;
         var ui = game.Level.Interface;
         game.Step(UIPanel.FrameUpdate);
-        PressKey(game, KeyCode.Up);
+        // Back from START in reading order, past the controls under it on the screen, to the music switch.
+        for (int i = 0; i < 8 && game.Engine.Events.CurrentSelectedObject != ui.MusicButton.SceneObject; i++) PressKey(game, KeyCode.Up);
         Assert.Same(ui.MusicButton.SceneObject, game.Engine.Events.CurrentSelectedObject);
         Assert.Same(ui.MusicButton.SceneObject, ui.FocusRing.Target);
 

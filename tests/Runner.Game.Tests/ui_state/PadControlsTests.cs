@@ -3,6 +3,7 @@ using Runner.Engine.Input;
 using Runner.Game.Screens;
 using Runner.Game.Tests.Scenes.Interface;
 using Runner.Game.UiState;
+using Runner.Game.Wardrobe;
 
 namespace Runner.Game.Tests.UiState;
 
@@ -21,8 +22,8 @@ public sealed class PadControlsTests
     [Theory]
     [InlineData(PadButton.DPadDown, nameof(LevelInterface.SettingsButton))]    // on, wrapping past the end
     [InlineData(PadButton.DPadRight, nameof(LevelInterface.SettingsButton))]
-    [InlineData(PadButton.DPadUp, nameof(LevelInterface.ThemeButton))]         // back
-    [InlineData(PadButton.DPadLeft, nameof(LevelInterface.ThemeButton))]
+    [InlineData(PadButton.DPadUp, nameof(LevelInterface.GhostButton))]         // back
+    [InlineData(PadButton.DPadLeft, nameof(LevelInterface.GhostButton))]
     public void DPad_ShouldMoveTheSelectionAsTheArrowKeysDo(PadButton button, string expected)
     {
         using var f = WithPad();
@@ -46,19 +47,19 @@ public sealed class PadControlsTests
         f.Step();
         f.Pointer.Pad.Hold(PadButton.DPadDown);
         f.Step();
-        Assert.Same(f.Ui.ThemeButton.SceneObject, Selected(f));
+        Assert.Same(f.Ui.Wardrobe.OpenButton!.SceneObject, Selected(f));
     }
 
     public static TheoryData<float[], string> StickMoves => new()
     {
         // Each row: the stick's x, y frame by frame (pairs), and where the selection ends, from START.
         { [0.9f, 0f], nameof(LevelInterface.SettingsButton) },                        // right: on
-        { [0f, 0.9f], nameof(LevelInterface.ThemeButton) },                           // up: back
+        { [0f, 0.9f], nameof(LevelInterface.GhostButton) },                           // up: back
         { [0.3f, -0.9f], nameof(LevelInterface.SettingsButton) },                     // mostly down: on
         { [0.4f, 0f], nameof(LevelInterface.StartButton) },                           // not far enough to press
         // Held over the edge and wavering there, it presses once; back near the centre, it can press again.
         { [0.9f, 0f, 0.45f, 0f, 0.9f, 0f, 0.35f, 0f, 0.9f, 0f], nameof(LevelInterface.SettingsButton) },
-        { [0.9f, 0f, 0.1f, 0f, 0.9f, 0f], nameof(LevelInterface.ThemeButton) },
+        { [0.9f, 0f, 0.1f, 0f, 0.9f, 0f], WardrobeButton },
     };
 
     [Theory]
@@ -140,6 +141,10 @@ public sealed class PadControlsTests
 
     private static SceneObject? Selected(InterfaceFixture f) => f.Engine.Events.CurrentSelectedObject;
 
-    private static Component Control(LevelInterface ui, string name) =>
-        (Component)typeof(LevelInterface).GetProperty(name)!.GetValue(ui)!;
+    // The wardrobe's button belongs to the wardrobe screen rather than to the interface's list of controls.
+    private const string WardrobeButton = "Wardrobe." + nameof(WardrobeScreen.OpenButton);
+
+    private static Component Control(LevelInterface ui, string name) => name == WardrobeButton
+        ? ui.Wardrobe.OpenButton!
+        : (Component)typeof(LevelInterface).GetProperty(name)!.GetValue(ui)!;
 }
