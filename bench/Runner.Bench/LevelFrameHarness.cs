@@ -88,7 +88,7 @@ internal static class LevelFrameHarness
         }
     }
 
-    private static void WearLooks()
+    internal static void WearLooks()
     {
         var user = Runner.Game.Data.Data.User;
         user.Coins = Runner.Game.Data.UserData.MaxCoins;

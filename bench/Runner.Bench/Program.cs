@@ -8,13 +8,14 @@ internal static class Program
         Usage: dotnet run -c Release --project bench/Runner.Bench -- MODE [options]
 
           frame [--frames N]      cost of one headless frame of a 500-object scene: median, p99, bytes per frame
-          level [--frames N] [--level N] [--looks] [--pad] | level --music | --ghost-compare [--frames N] [--level N]
+          level [--frames N] [--level N] [--looks] [--pad] | level --music | --ghost-compare | --extras [--frames N] [--level N]
                                   cost of one headless frame of a level while the runner runs (saved level 7
                                   unless asked): median, p99, bytes per frame; --looks wearing a look of every
                                   kind, --pad with a gamepad connected; with --music, the same frames with the
                                   music on against off, with a sound card taking the sound, and the ratio; with
                                   --ghost-compare, games with the ghost (recording, and replaying the level's
-                                  best run) against games without it
+                                  best run) against games without it; with --extras, games with the ghost, the
+                                  music and a look of every kind against games with none of them
           profile [--frames N]    the same frame step by step: median time and bytes allocated of each step
           presentation [--frames N]
                                   Level 1's frames with the screens' animations, curved titles, themes and idle
@@ -64,7 +65,8 @@ internal static class Program
             return args[0] switch
             {
                 "frame" => FrameCostHarness.Run(BenchArgs.Int(rest, "--frames", 2000)),
-                "level" when BenchArgs.Flag(ref rest, "--ghost-compare") => GhostCostHarness.Run(level: BenchArgs.Take(ref rest, "--level", LevelFrameHarness.MeasuredLevel), frames: BenchArgs.Int(rest, "--frames", 600)),
+                "level" when BenchArgs.Flag(ref rest, "--ghost-compare") => ExtrasCostHarness.Run(level: BenchArgs.Take(ref rest, "--level", LevelFrameHarness.MeasuredLevel), frames: BenchArgs.Int(rest, "--frames", 600), extras: BenchExtras.Ghost),
+                "level" when BenchArgs.Flag(ref rest, "--extras") => ExtrasCostHarness.Run(level: BenchArgs.Take(ref rest, "--level", LevelFrameHarness.MeasuredLevel), frames: BenchArgs.Int(rest, "--frames", 600), extras: BenchExtras.All),
                 "level" when BenchArgs.Flag(ref rest, "--music") => MusicCostHarness.Run(level: BenchArgs.Take(ref rest, "--level", LevelFrameHarness.MeasuredLevel), frames: BenchArgs.Int(rest, "--frames", 600)),
                 "level" => LevelFrameHarness.Run(looks: BenchArgs.Flag(ref rest, "--looks"), pad: BenchArgs.Flag(ref rest, "--pad"), level: BenchArgs.Take(ref rest, "--level", LevelFrameHarness.MeasuredLevel), frames: BenchArgs.Int(rest, "--frames", 600)),
                 "profile" => FrameProfile.Run(BenchArgs.Int(rest, "--frames", 2000)),

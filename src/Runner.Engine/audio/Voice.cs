@@ -114,7 +114,7 @@ internal sealed class Voice
     {
         // The glide from the gains last heard to the new ones, a step per frame, ending on them exactly.
         float left = fromLeft, right = fromRight;
-        float changeLeft = GainLeft - fromLeft, changeRight = GainRight - fromRight, perFrame = 1f / frames;
+        float changeLeft = GainLeft - fromLeft, changeRight = GainRight - fromRight;
         bool ramps = changeLeft != 0f || changeRight != 0f;
         if (!ramps)
         {
@@ -127,17 +127,7 @@ internal sealed class Voice
             int run = Math.Min(frames - f, count - at);
             if (ramps)
             {
-                for (int k = 0; k < run; k++)
-                {
-                    int done = f + k + 1;
-                    float t = done < frames ? done * perFrame : 1f;
-                    left = fromLeft + changeLeft * t;
-                    right = fromRight + changeRight * t;
-                    float s = data[at + k];
-                    int o = (f + k) * 2;
-                    mix[o] += s * left;
-                    mix[o + 1] += s * right;
-                }
+                MonoMix.AddAsStereoGliding(mix.AsSpan(f * 2, run * 2), data.AsSpan(at, run), fromLeft, fromRight, changeLeft, changeRight, f + 1, frames);
             }
             else
             {

@@ -35,4 +35,35 @@ public class MonoMixTests
     {
         Assert.Throws<ArgumentException>(() => MonoMix.AddAsStereo(new float[7], new float[4], 1f, 1f));
     }
+
+    /// <summary>Where in a block of 10 frames the run starts (counting from 1), and how long it is: up to the end.</summary>
+    [Theory]
+    [InlineData(1, 10)]
+    [InlineData(1, 4)]
+    [InlineData(3, 8)]
+    [InlineData(6, 5)]
+    [InlineData(10, 1)]
+    public void AddAsStereoGliding_ShouldGlideFromTheOldGainsToTheNew_EndingOnThemAtTheBlocksLastFrame(int firstDone, int length)
+    {
+        const int block = 10;
+        var mono = new float[length];
+        for (int i = 0; i < length; i++) mono[i] = 1f - 0.05f * i;
+        var stereo = new float[length * 2];
+
+        MonoMix.AddAsStereoGliding(stereo, mono, 0.2f, 0.8f, 0.6f, -0.4f, firstDone, block);
+
+        for (int i = 0; i < length; i++)
+        {
+            int done = firstDone + i;
+            float t = done < block ? done / (float)block : 1f;
+            Assert.Equal(mono[i] * (0.2f + 0.6f * t), stereo[i * 2], 5);
+            Assert.Equal(mono[i] * (0.8f - 0.4f * t), stereo[i * 2 + 1], 5);
+        }
+        if (firstDone + length - 1 == block)
+        {
+            // The last frame is heard at the new gains exactly.
+            Assert.Equal(mono[^1] * 0.8f, stereo[^2]);
+            Assert.Equal(mono[^1] * 0.4f, stereo[^1]);
+        }
+    }
 }
