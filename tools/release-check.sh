@@ -35,6 +35,10 @@ wineboot --init >/dev/null 2>&1 || true
 windata="Z:${try//\//\\}\\windows-data"
 wine "$exe" --headless --frames 600 --data-dir "$windata" </dev/null
 echo "the Windows program ran 600 frames headless"
+# Wine's server outlives the program and keeps the display it started with (none): it is ended so that the
+# windowed run starts one on the virtual display.
+wineserver -k 2>/dev/null || true
+wineserver -w 2>/dev/null || true
 xvfb-run "${screen[@]}" wine "$exe" --frames 300 --data-dir "$windata" --screenshot "Z:${try//\//\\}\\windows.png" </dev/null
 python3 "$root/tools/check-screenshot.py" "$try/windows.png"
 wineserver -k 2>/dev/null || true
