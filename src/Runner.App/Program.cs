@@ -21,23 +21,24 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        StandardStreams.LeaveClosedStreamsClosed();
         StartupTrace.BeginIfAsked();
         var options = CommandLine.Parse(args, out var error);
         if (options is null)
         {
-            Console.Error.WriteLine("Runner: " + error);
+            StandardStreams.WriteErrorLine("Runner: " + error);
             StartupNotice.Show(error ?? "The command line could not be read.");
             return ExitUsage;
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(CommandLine.Usage);
+            StandardStreams.WriteOutLine(CommandLine.Usage);
             StartupNotice.Show(CommandLine.Usage, isError: false);
             return ExitOk;
         }
         if (options.ShowVersion)
         {
-            Console.WriteLine(GameVersion.Title);
+            StandardStreams.WriteOutLine(GameVersion.Title);
             StartupNotice.Show(GameVersion.Title, isError: false);
             return ExitOk;
         }
@@ -219,15 +220,14 @@ internal static class Program
         string assets = new GameSceneOptions().AssetsDirectory;
         var levels = LevelChecker.ShippedLevels.Concat(LevelChecker.LoopLayouts(assets)).ToList();
         int workers = Math.Min(levels.Count, Environment.ProcessorCount);
-        Console.WriteLine($"checking {levels.Count} levels, {workers} at a time");
+        StandardStreams.WriteOutLine($"checking {levels.Count} levels, {workers} at a time");
         var (reports, failures) = CheckLevelWorkers.Run(levels, workers, CheckLevelWorkers.ThisProgram);
-        Console.Write(LevelChecker.Format(reports));
-        Console.WriteLine();
+        StandardStreams.WriteOutLine(LevelChecker.Format(reports));
         var problems = failures.Concat(LevelChecker.Problems(reports)).ToList();
-        foreach (string problem in problems) Console.WriteLine("problem: " + problem);
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "checked {0} levels in {1:0.0} s, {2} at a time",
+        foreach (string problem in problems) StandardStreams.WriteOutLine("problem: " + problem);
+        StandardStreams.WriteOutLine(string.Format(CultureInfo.InvariantCulture, "checked {0} levels in {1:0.0} s, {2} at a time",
             levels.Count, clock.Elapsed.TotalSeconds, workers));
-        Console.WriteLine(problems.Count == 0 ? "every level passes" : $"{problems.Count} problem(s)");
+        StandardStreams.WriteOutLine(problems.Count == 0 ? "every level passes" : $"{problems.Count} problem(s)");
         return problems.Count == 0 ? ExitOk : ExitFailed;
     }
 
@@ -235,7 +235,7 @@ internal static class Program
     private static int CheckWorker(int level)
     {
         var report = LevelChecker.CheckLevel(new GameSceneOptions().AssetsDirectory, level, LevelChecker.OptionsFor(level));
-        Console.WriteLine(LevelReportJson.Write(report));
+        StandardStreams.WriteOutLine(LevelReportJson.Write(report));
         return ExitOk;
     }
 }

@@ -102,16 +102,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
         File.Move(FilePath, RotatedPath, overwrite: true);
     }
 
-    private static void ReportToStandardError(string text)
-    {
-        try
-        {
-#pragma warning disable RS0030 // The log file itself has failed, so the log cannot carry the news.
-            Console.Error.WriteLine(LogLine.Format(LogLevel.Error, text));
-#pragma warning restore RS0030
-        }
-        catch (IOException)
-        {
-        }
-    }
+    // The log file itself has failed, so the log cannot carry the news.
+    private static void ReportToStandardError(string text) => StandardStreams.WriteErrorLine(LogLine.Format(LogLevel.Error, text));
 }
