@@ -167,6 +167,29 @@ public sealed class LogSinkTests : IDisposable
     }
 
     [Fact]
+    public void FileSink_ShouldTurnItselfOffOnAFullDisk_WithOneLineOnStandardError_AndNotThrow()
+    {
+        var disk = new FullDiskStream();
+        var error = new StringWriter();
+        var savedError = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            using var sink = new FileLogSink(_folder.Path, FileLogSink.DefaultMaxBytes, _ => AppendFile.Over(disk));
+            for (int i = 0; i < 5; i++) sink.Write(LogLevel.Info, "line " + i);
+        }
+        finally
+        {
+            Console.SetError(savedError);
+        }
+        string reported = error.ToString();
+        Assert.Equal(1, disk.Writes);
+        Assert.Single(reported.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("No space left on device", reported, StringComparison.Ordinal);
+        Assert.Contains("file logging is off", reported, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void FileSink_ShouldReportItsFailureOnce_EvenWithStandardErrorClosed()
     {
         string blocker = _folder.File("blocker");
