@@ -22,8 +22,13 @@ internal static class Program
     private static int Main(string[] args)
     {
         StandardStreams.LeaveClosedStreamsClosed();
-        StartupTrace.BeginIfAsked();
         var options = CommandLine.Parse(args, out var error);
+        // A game's start catches the quit signals before anything else it does, so a signal at any moment of the
+        // start ends it with its usual quit and save; until the loop runs, the flag only waits. The checker and
+        // the options that print and quit keep the signals' usual effect.
+        IReadOnlyList<LogEntry>? signalProblems = null;
+        using var signals = IsGameRun(options) ? ListenEarly(out signalProblems) : new QuitSignals();
+        StartupTrace.BeginIfAsked();
         if (options is null)
         {
             StandardStreams.WriteErrorLine("Runner: " + error);
@@ -69,7 +74,7 @@ internal static class Program
             {
                 Log.Warning($"The data folder cannot be locked ({lockProblem}); a second game started on it could overwrite this one's progress.");
             }
-            using var signals = QuitSignals.Listen();
+            foreach (var problem in signalProblems ?? []) Log.Write(problem.Level, problem.Message);
             try
             {
                 Log.Info($"Data folder: {dataDirectory}");
@@ -82,6 +87,18 @@ internal static class Program
                 return ExitFailed;
             }
         }
+    }
+
+    private static bool IsGameRun(AppOptions? options) =>
+        options is { ShowHelp: false, ShowVersion: false, CheckLevels: false, CheckWorker: null };
+
+    /// <summary>Starts catching the quit signals before the log is open; what it had to say is kept for the log.</summary>
+    private static QuitSignals ListenEarly(out IReadOnlyList<LogEntry>? problems)
+    {
+        using var early = MemoryLogSink.Attach();
+        var signals = QuitSignals.Listen();
+        problems = early.Entries;
+        return signals;
     }
 
     /// <summary>The first line a start writes to the log: which game, which version, on what.</summary>
