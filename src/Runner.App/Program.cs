@@ -21,23 +21,29 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        StartupTrace.BeginIfAsked();
+        StandardStreams.LeaveClosedStreamsClosed();
         var options = CommandLine.Parse(args, out var error);
+        // A game's start catches the quit signals before anything else it does, so a signal at any moment of the
+        // start ends it with its usual quit and save; until the loop runs, the flag only waits. The checker and
+        // the options that print and quit keep the signals' usual effect.
+        IReadOnlyList<LogEntry>? signalProblems = null;
+        using var signals = IsGameRun(options) ? ListenEarly(out signalProblems) : new QuitSignals();
+        StartupTrace.BeginIfAsked();
         if (options is null)
         {
-            Console.Error.WriteLine("Runner: " + error);
+            StandardStreams.WriteErrorLine("Runner: " + error);
             StartupNotice.Show(error ?? "The command line could not be read.");
             return ExitUsage;
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(CommandLine.Usage);
+            StandardStreams.WriteOutLine(CommandLine.Usage);
             StartupNotice.Show(CommandLine.Usage, isError: false);
             return ExitOk;
         }
         if (options.ShowVersion)
         {
-            Console.WriteLine(GameVersion.Title);
+            StandardStreams.WriteOutLine(GameVersion.Title);
             StartupNotice.Show(GameVersion.Title, isError: false);
             return ExitOk;
         }
@@ -68,7 +74,7 @@ internal static class Program
             {
                 Log.Warning($"The data folder cannot be locked ({lockProblem}); a second game started on it could overwrite this one's progress.");
             }
-            using var signals = QuitSignals.Listen();
+            foreach (var problem in signalProblems ?? []) Log.Write(problem.Level, problem.Message);
             try
             {
                 Log.Info($"Data folder: {dataDirectory}");
@@ -81,6 +87,18 @@ internal static class Program
                 return ExitFailed;
             }
         }
+    }
+
+    private static bool IsGameRun(AppOptions? options) =>
+        options is { ShowHelp: false, ShowVersion: false, CheckLevels: false, CheckWorker: null };
+
+    /// <summary>Starts catching the quit signals before the log is open; what it had to say is kept for the log.</summary>
+    private static QuitSignals ListenEarly(out IReadOnlyList<LogEntry>? problems)
+    {
+        using var early = MemoryLogSink.Attach();
+        var signals = QuitSignals.Listen();
+        problems = early.Entries;
+        return signals;
     }
 
     /// <summary>The first line a start writes to the log: which game, which version, on what.</summary>
@@ -219,15 +237,14 @@ internal static class Program
         string assets = new GameSceneOptions().AssetsDirectory;
         var levels = LevelChecker.ShippedLevels.Concat(LevelChecker.LoopLayouts(assets)).ToList();
         int workers = Math.Min(levels.Count, Environment.ProcessorCount);
-        Console.WriteLine($"checking {levels.Count} levels, {workers} at a time");
+        StandardStreams.WriteOutLine($"checking {levels.Count} levels, {workers} at a time");
         var (reports, failures) = CheckLevelWorkers.Run(levels, workers, CheckLevelWorkers.ThisProgram);
-        Console.Write(LevelChecker.Format(reports));
-        Console.WriteLine();
+        StandardStreams.WriteOutLine(LevelChecker.Format(reports));
         var problems = failures.Concat(LevelChecker.Problems(reports)).ToList();
-        foreach (string problem in problems) Console.WriteLine("problem: " + problem);
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "checked {0} levels in {1:0.0} s, {2} at a time",
+        foreach (string problem in problems) StandardStreams.WriteOutLine("problem: " + problem);
+        StandardStreams.WriteOutLine(string.Format(CultureInfo.InvariantCulture, "checked {0} levels in {1:0.0} s, {2} at a time",
             levels.Count, clock.Elapsed.TotalSeconds, workers));
-        Console.WriteLine(problems.Count == 0 ? "every level passes" : $"{problems.Count} problem(s)");
+        StandardStreams.WriteOutLine(problems.Count == 0 ? "every level passes" : $"{problems.Count} problem(s)");
         return problems.Count == 0 ? ExitOk : ExitFailed;
     }
 
@@ -235,7 +252,7 @@ internal static class Program
     private static int CheckWorker(int level)
     {
         var report = LevelChecker.CheckLevel(new GameSceneOptions().AssetsDirectory, level, LevelChecker.OptionsFor(level));
-        Console.WriteLine(LevelReportJson.Write(report));
+        StandardStreams.WriteOutLine(LevelReportJson.Write(report));
         return ExitOk;
     }
 }

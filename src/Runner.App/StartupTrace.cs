@@ -60,7 +60,7 @@ internal sealed class StartupTrace : ILogSink
             ? $" (jit here {JitInfo.GetCompiledMethodCount(currentThread: true)} methods {F(JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds)} ms, " +
               $"all {JitInfo.GetCompiledMethodCount()} methods {F(JitInfo.GetCompilationTime().TotalMilliseconds)} ms)"
             : "";
-        Console.Error.WriteLine($"startup +{F(ms),7} ms [{Environment.CurrentManagedThreadId}] {step}{jit}");
+        StandardStreams.WriteErrorLine($"startup +{F(ms),7} ms [{Environment.CurrentManagedThreadId}] {step}{jit}");
     }
 
     private static string F(double ms) => ms.ToString("0.0", CultureInfo.InvariantCulture);

@@ -18,9 +18,9 @@ public sealed partial class RaylibHost
             // switch the monitor to the window's portrait size.
             RL.ToggleBorderlessWindowed();
         }
-        if (RL.IsKeyPressed(KeyboardKey.F12))
+        // The library's own F12 is disarmed (see BuiltInScreenshotKey); the press is read from its key queue.
+        if (Input.TakeScreenshotKeyPress())
         {
-            _screenshotKeyPressed = true;
             var path = NextScreenshotPath(_options.ScreenshotDirectory ?? Directory.GetCurrentDirectory());
             if (path is not null) Renderer.RequestCapture(path);
         }
@@ -36,72 +36,6 @@ public sealed partial class RaylibHost
         {
             Log.Warning($"The window icon could not be set: {e.Message}");
         }
-    }
-
-    /// <summary>
-    /// Opens the window with the screenshot folder as the working folder, and goes back afterwards. Raylib saves a
-    /// copy of its own on F12, named screenshotNNN.png, in the folder that was current when the window opened;
-    /// this keeps that copy out of whatever folder the game was started from. Returns the folder the copies go
-    /// to, or null when the window was opened where the process stood.
-    /// </summary>
-    private static string? OpenWindowIn(string? folder, Action openWindow)
-    {
-        string? previous = null;
-        string? target = null;
-        if (folder is not null)
-        {
-            try
-            {
-                target = Path.GetFullPath(folder);
-                Directory.CreateDirectory(target);
-                previous = Directory.GetCurrentDirectory();
-                Directory.SetCurrentDirectory(target);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                Log.Warning($"Screenshot folder {folder} cannot be used: {e.Message}");
-                previous = null;
-                target = null;
-            }
-        }
-        try
-        {
-            openWindow();
-        }
-        finally
-        {
-            if (previous is not null) Directory.SetCurrentDirectory(previous);
-        }
-        return target;
-    }
-
-    /// <summary>Deletes Raylib's own F12 copies (screenshot000.png and on), so a press leaves the one numbered file of ours.</summary>
-    private void RemoveBuiltInScreenshots()
-    {
-        if (_builtInShotFolder is null) return;
-        try
-        {
-            foreach (var file in Directory.EnumerateFiles(_builtInShotFolder, "screenshot*.png"))
-            {
-                if (IsBuiltInScreenshotName(Path.GetFileNameWithoutExtension(file))) File.Delete(file);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Raylib's copy of the screenshot could not be removed from {_builtInShotFolder}: {e.Message}");
-        }
-    }
-
-    /// <summary>"screenshot" and digits only: Raylib's names. Ours have a dash before the number.</summary>
-    private static bool IsBuiltInScreenshotName(string name)
-    {
-        const string Prefix = "screenshot";
-        if (name.Length <= Prefix.Length || !name.StartsWith(Prefix, StringComparison.Ordinal)) return false;
-        for (int i = Prefix.Length; i < name.Length; i++)
-        {
-            if (!char.IsAsciiDigit(name[i])) return false;
-        }
-        return true;
     }
 
     /// <summary>screenshot-001.png, -002 and so on: the first number not taken yet in the folder.</summary>

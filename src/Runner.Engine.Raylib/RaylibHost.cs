@@ -18,21 +18,14 @@ public sealed partial class RaylibHost : IDisposable
 
     private readonly RaylibHostOptions _options;
     private readonly RaylibAudioDevice? _audio;
-    private readonly string? _builtInShotFolder;
     private int _appliedFrameRate = int.MinValue;
     private GameEngine? _attached;
     private SessionEnd? _sessionEnd;
     private bool _closed;
-    private bool _screenshotKeyPressed;
 
-    private RaylibHost(RaylibHostOptions options, string? builtInShotFolder, RaylibAudioDevice? audio)
+    private RaylibHost(RaylibHostOptions options, RaylibAudioDevice? audio)
     {
         _options = options;
-        _builtInShotFolder = builtInShotFolder;
-        // Raylib opens its copy's name for writing whatever lies there: what an earlier run left under its names
-        // (one killed before the copy was removed, say) goes first, since a FIFO there would stop the game at the
-        // first F12.
-        RemoveBuiltInScreenshots();
         _audio = audio;
         Renderer = new RaylibRenderer { ShowFrameStats = options.ShowFrameStats };
         Input = new RaylibInputSource();
@@ -69,14 +62,14 @@ public sealed partial class RaylibHost : IDisposable
         Task<RaylibAudioDevice>? audio = null;
         try
         {
-            RL.SetTraceLogLevel(options.VerboseNativeLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
+            BuiltInScreenshotKey.NativeLogLevel = options.VerboseNativeLog ? TraceLogLevel.Info : TraceLogLevel.Warning;
+            RL.SetTraceLogLevel(BuiltInScreenshotKey.NativeLogLevel);
             RL.SetConfigFlags(WindowFlags(options));
             // Pure pixel work, painted on a spare core while the main thread waits for the window.
             var icon = Task.Run(WindowIcon.Paint);
             // The sound device needs no window either: it opens meanwhile.
             audio = options.OpenAudio ? RaylibAudioDevice.BeginOpen() : null;
-            string? builtInShots = OpenWindowIn(options.ScreenshotDirectory, () =>
-                RL.InitWindow(Math.Max(MinWidth, options.Width ?? options.ShapeWidth), Math.Max(MinHeight, options.Height ?? options.ShapeHeight), options.Title));
+            RL.InitWindow(Math.Max(MinWidth, options.Width ?? options.ShapeWidth), Math.Max(MinHeight, options.Height ?? options.ShapeHeight), options.Title);
             if (!RL.IsWindowReady())
             {
                 Log.Error("The window could not be opened (is there a display?).");
@@ -87,7 +80,7 @@ public sealed partial class RaylibHost : IDisposable
             RL.SetWindowMinSize(MinWidth, MinHeight);
             SetIcon(icon);
             var placementFile = PlaceAndShow(options, out var stored, out var applied);
-            var host = new RaylibHost(options, builtInShots, audio is null ? null : RaylibAudioDevice.TakeOver(audio));
+            var host = new RaylibHost(options, audio is null ? null : RaylibAudioDevice.TakeOver(audio));
             audio = null;
             host.StartTracking(placementFile, stored, applied);
             return host;
@@ -171,11 +164,6 @@ public sealed partial class RaylibHost : IDisposable
             if (FailedFrames <= 5 || FailedFrames % 600 == 0) Log.Error($"Frame {FramesRun} failed: {e}");
             // Presenting also reads the window's events; without it the close button would stop working.
             RL.PollInputEvents();
-        }
-        if (_screenshotKeyPressed)
-        {
-            _screenshotKeyPressed = false;
-            RemoveBuiltInScreenshots();
         }
         return true;
     }

@@ -10,6 +10,16 @@ public sealed class RaylibInputSource : IInputSource, IPadRumble, IDisposable
     private readonly RaylibPad _pad = new();
     private X11ClickWatcher? _clicks;
     private bool _clicksOpened;
+    private bool _screenshotKeyHeld;
+    private bool _screenshotKeyWentDown;
+
+    /// <summary>True once after F12 went down (read in a poll); the window's screenshot key.</summary>
+    public bool TakeScreenshotKeyPress()
+    {
+        bool pressed = _screenshotKeyWentDown;
+        _screenshotKeyWentDown = false;
+        return pressed;
+    }
 
     public void Poll(RawInputState state)
     {
@@ -27,13 +37,18 @@ public sealed class RaylibInputSource : IInputSource, IPadRumble, IDisposable
         state.PointerDown = focused && RL.IsMouseButtonDown(MouseButton.Left);
         ReadPressedButton(state, focused);
 
+        bool screenshotKeyPressed = ReadPressedKeys(state, focused);
+        // The library is told every frame that F12 is down (see BuiltInScreenshotKey), so its own state for the
+        // key is only right once a release has been read: held from a press in the queue until then.
+        _screenshotKeyHeld = screenshotKeyPressed || (_screenshotKeyHeld && RL.IsKeyDown(KeyboardKey.F12));
+        _screenshotKeyWentDown |= screenshotKeyPressed;
         var keys = RaylibKeyMap.Keys;
         for (int i = 1; i < keys.Length; i++)
         {
             var key = keys[i];
-            state.SetKey((KeyCode)i, focused && key != KeyboardKey.Null && RL.IsKeyDown(key));
+            bool down = key == KeyboardKey.F12 ? _screenshotKeyHeld : key != KeyboardKey.Null && RL.IsKeyDown(key);
+            state.SetKey((KeyCode)i, focused && down);
         }
-        ReadPressedKeys(state, focused);
         // The pad is read whatever the focus; the engine lets nothing on it count while the window lacks it.
         _pad.Poll(state.Pad);
     }
@@ -79,13 +94,18 @@ public sealed class RaylibInputSource : IInputSource, IPadRumble, IDisposable
     /// Raylib reads the window's events once a frame and keeps only where each key ended up, so a key pressed and
     /// let go between two frames is not down when asked. Its queue of keys that went down since then still holds
     /// it. The queue is emptied on every poll, so a press made without the focus does not come back with it.
+    /// True when F12 was among the keys.
     /// </summary>
-    private static void ReadPressedKeys(RawInputState state, bool focused)
+    private static bool ReadPressedKeys(RawInputState state, bool focused)
     {
         int pressed;
+        bool screenshotKey = false;
         while ((pressed = RL.GetKeyPressed()) != 0)
         {
-            if (focused) state.MarkKeyPressed(RaylibKeyMap.CodeOf(pressed));
+            if (!focused) continue;
+            state.MarkKeyPressed(RaylibKeyMap.CodeOf(pressed));
+            screenshotKey |= pressed == (int)KeyboardKey.F12;
         }
+        return screenshotKey;
     }
 }

@@ -81,6 +81,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
         finally
         {
+            BuiltInScreenshotKey.Disarm();
             RL.EndDrawing();
         }
 

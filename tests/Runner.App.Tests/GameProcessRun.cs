@@ -37,16 +37,33 @@ internal sealed partial class GameProcessRun : IDisposable
 
     public static GameProcessRun Start(params string[] args) => StartWith(new Dictionary<string, string>(), args);
 
+    /// <summary>
+    /// Starts the game through the shell with <paramref name="redirections"/> and <paramref name="environment"/> applied to it (say
+    /// <c>2&gt;&amp;-</c>, standard error closed); what it writes to a stream left open is collected as usual. Not on Windows.
+    /// </summary>
+    public static GameProcessRun StartRedirected(string redirections, IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        var info = new ProcessStartInfo("/bin/sh");
+        foreach (var (name, value) in environment) info.Environment[name] = value;
+        info.ArgumentList.Add("-c");
+        info.ArgumentList.Add("exec \"$0\" \"$@\" " + redirections);
+        info.ArgumentList.Add(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
+        return Launch(info, args);
+    }
+
     /// <summary>Starts the game with <paramref name="environment"/> added to this process's variables.</summary>
     public static GameProcessRun StartWith(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
         foreach (var (name, value) in environment) info.Environment[name] = value;
+        return Launch(info, args);
+    }
+
+    private static GameProcessRun Launch(ProcessStartInfo info, string[] args)
+    {
+        info.RedirectStandardError = true;
+        info.RedirectStandardOutput = true;
+        info.UseShellExecute = false;
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Runner.dll"));
         foreach (string arg in args) info.ArgumentList.Add(arg);
         var process = new Process { StartInfo = info, EnableRaisingEvents = true };

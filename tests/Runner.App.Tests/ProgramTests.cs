@@ -50,6 +50,25 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void QuitSignal_ShouldEndTheGameWithItsSave_WhenItComesAtTheVeryStart()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        // The start-up trace's first mark is written as the program's own code begins, before the data folder,
+        // the log or the store are touched.
+        using var game = GameProcessRun.StartWith(new Dictionary<string, string> { ["RUNNER_STARTUP_TRACE"] = "1" },
+            "--headless", "--frames", "10000000", "--autoplay", "endless", "--data-dir", DataDir);
+        game.WaitForLine("] main entered");
+
+        game.Send(SigTerm);
+
+        Assert.Equal(0, game.WaitForExit());
+        string log = File.ReadAllText(Path.Combine(DataDir, "runner.log"));
+        Assert.Contains("SIGTERM received: the game saves and quits.", log, StringComparison.Ordinal);
+        Assert.Contains("frames without a window", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("[Error]", log, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void ReturningPlayer_ShouldHaveOnlyTheSavedLevelsSceneBuilt_AtStart()
     {
         using (var first = GameProcessRun.Start("--headless", "--frames", "2", "--level", "6", "--data-dir", DataDir))

@@ -16,9 +16,9 @@ namespace Runner.Engine.Platform;
 internal sealed class AppendFile : IDisposable
 {
     private readonly SafeFileHandle? _unix;
-    private readonly FileStream? _stream;
+    private readonly Stream? _stream;
 
-    private AppendFile(SafeFileHandle? unix, FileStream? stream)
+    private AppendFile(SafeFileHandle? unix, Stream? stream)
     {
         _unix = unix;
         _stream = stream;
@@ -31,6 +31,9 @@ internal sealed class AppendFile : IDisposable
         if (OperatingSystem.IsWindows()) return OpenWindows(path);
         return new AppendFile(null, new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete));
     }
+
+    /// <summary>Appends to <paramref name="stream"/> (a test's stand-in for a file on a disk that fails).</summary>
+    internal static AppendFile Over(Stream stream) => new(null, stream);
 
     /// <summary>The file's length now, with what others appended.</summary>
     public long Length => _unix is not null ? RandomAccess.GetLength(_unix) : _stream!.Seek(0, SeekOrigin.End);

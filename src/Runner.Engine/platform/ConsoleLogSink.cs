@@ -23,16 +23,7 @@ public sealed class ConsoleLogSink : ILogSink
 #pragma warning disable RS0030 // This sink is where the log reaches standard error.
         var writer = _writer ?? Console.Error;
 #pragma warning restore RS0030
-        try
-        {
-            writer.WriteLine(LogLine.Format(level, message));
-        }
-        catch (IOException)
-        {
-            // A closed standard error (a detached terminal) must not take the game down with it.
-        }
-        catch (ObjectDisposedException)
-        {
-        }
+        // A closed standard error (2>&-, a detached terminal) must not take the game down with it.
+        StandardStreams.TryWriteLine(writer, LogLine.Format(level, message));
     }
 }

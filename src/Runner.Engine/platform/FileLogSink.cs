@@ -16,18 +16,26 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private readonly object _gate = new();
     private readonly long _maxBytes;
+    private readonly Func<string, AppendFile> _open;
     private AppendFile? _stream;
     private long _length;
     private bool _broken;
     private bool _disposed;
 
     public FileLogSink(string directory, long maxBytes = DefaultMaxBytes)
+        : this(directory, maxBytes, AppendFile.Open)
+    {
+    }
+
+    /// <summary>A sink whose file is opened by <paramref name="open"/> (tests: a disk that fails).</summary>
+    internal FileLogSink(string directory, long maxBytes, Func<string, AppendFile> open)
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
         ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1);
         FilePath = Path.Combine(Path.GetFullPath(directory), FileName);
         RotatedPath = FilePath + ".1";
         _maxBytes = maxBytes;
+        _open = open;
     }
 
     /// <summary>
@@ -67,8 +75,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             {
                 // The log cannot report its own failure through itself; say it once where someone may see it.
                 _broken = true;
-                _stream?.Dispose();
-                _stream = null;
+                CloseAfterFailure();
                 ReportToStandardError($"Log file {FilePath} cannot be written ({e.Message}); file logging is off.");
             }
         }
@@ -89,10 +96,27 @@ public sealed class FileLogSink : ILogSink, IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         // A FIFO or a device is refused on the open handle: a FIFO would stop the game at its first log line.
         if (File.Exists(FilePath) && !RegularFile.IsRegularFile(FilePath)) throw new IOException("it is not a regular file");
-        var file = AppendFile.Open(FilePath);
+        var file = _open(FilePath);
         // Appending continues an earlier run's file, so its size counts towards the cap.
         _length = file.Length;
         return file;
+    }
+
+    /// <summary>
+    /// Lets go of a file that failed. Closing it may fail the same way (a full disk refuses whatever closing still
+    /// has to write): the log is off by then either way, and the failure must not reach the game.
+    /// </summary>
+    private void CloseAfterFailure()
+    {
+        var stream = _stream;
+        _stream = null;
+        try
+        {
+            stream?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+        }
     }
 
     private void Rotate()
@@ -102,16 +126,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
         File.Move(FilePath, RotatedPath, overwrite: true);
     }
 
-    private static void ReportToStandardError(string text)
-    {
-        try
-        {
-#pragma warning disable RS0030 // The log file itself has failed, so the log cannot carry the news.
-            Console.Error.WriteLine(LogLine.Format(LogLevel.Error, text));
-#pragma warning restore RS0030
-        }
-        catch (IOException)
-        {
-        }
-    }
+    // The log file itself has failed, so the log cannot carry the news.
+    private static void ReportToStandardError(string text) => StandardStreams.WriteErrorLine(LogLine.Format(LogLevel.Error, text));
 }

@@ -152,6 +152,62 @@ public sealed class LogSinkTests : IDisposable
         Assert.Equal("[Info] a\n[Warning] b\n[Error] c\n", writer.ToString());
     }
 
+    [Theory]
+    // A closed descriptor (2>&-): the runtime reports EBADF as access denied.
+    [InlineData("closed")]
+    // A pipe whose reader has gone (EPIPE), a full disk under a redirected file (ENOSPC).
+    [InlineData("broken")]
+    // A writer closed by its owner.
+    [InlineData("disposed")]
+    public void ConsoleSink_ShouldDropTheLine_WhenStandardErrorCannotBeWritten(string how)
+    {
+        var sink = new ConsoleLogSink(new FailingWriter(how));
+        sink.Write(LogLevel.Error, "lost");
+        sink.Write(LogLevel.Info, "lost too");
+    }
+
+    [Fact]
+    public void FileSink_ShouldTurnItselfOffOnAFullDisk_WithOneLineOnStandardError_AndNotThrow()
+    {
+        var disk = new FullDiskStream();
+        var error = new StringWriter();
+        var savedError = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            using var sink = new FileLogSink(_folder.Path, FileLogSink.DefaultMaxBytes, _ => AppendFile.Over(disk));
+            for (int i = 0; i < 5; i++) sink.Write(LogLevel.Info, "line " + i);
+        }
+        finally
+        {
+            Console.SetError(savedError);
+        }
+        string reported = error.ToString();
+        Assert.Equal(1, disk.Writes);
+        Assert.Single(reported.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("No space left on device", reported, StringComparison.Ordinal);
+        Assert.Contains("file logging is off", reported, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void FileSink_ShouldReportItsFailureOnce_EvenWithStandardErrorClosed()
+    {
+        string blocker = _folder.File("blocker");
+        File.WriteAllText(blocker, "a file, not a folder");
+        var savedError = Console.Error;
+        Console.SetError(new FailingWriter("closed"));
+        try
+        {
+            using var sink = new FileLogSink(Path.Combine(blocker, "logs"));
+            sink.Write(LogLevel.Info, "one");
+            sink.Write(LogLevel.Info, "two");
+        }
+        finally
+        {
+            Console.SetError(savedError);
+        }
+    }
+
     [Fact]
     public void ConsoleSink_ShouldWriteToStandardError_WhenMadeWithoutAWriter()
     {

@@ -24,6 +24,29 @@ public class LevelCheckerTests
         Assert.Contains("completed", LevelChecker.Format(reports), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Check_ShouldNeedNoTemporaryFolder_WhenTmpdirIsAFile()
+    {
+        // A TMPDIR that is a file: nothing can be made under it, so a checker that needed a scratch folder would
+        // throw here (and a worker process would end without its report).
+        string blocker = Path.Combine(Path.GetTempPath(), "runner-check-tmpdir-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(blocker, "a file, not a folder");
+        string? saved = Environment.GetEnvironmentVariable("TMPDIR");
+        Environment.SetEnvironmentVariable("TMPDIR", blocker);
+        try
+        {
+            var report = LevelChecker.CheckLevel(new GameSceneOptions().AssetsDirectory, 1, CheckOptions.LineBotsOnly);
+
+            Assert.All(report.Runs, r => Assert.True(r.Loaded, $"{r.Bot}: {r.Problem}"));
+            Assert.Contains(report.Runs, r => r.Bot == CheckBot.Smart && r.Completed);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("TMPDIR", saved);
+            File.Delete(blocker);
+        }
+    }
+
     [Theory]
     [InlineData(CheckFixtures.Empty, "is completed by a runner nobody steers")]
     [InlineData(CheckFixtures.PopWall, "cannot be completed as SMART")]
