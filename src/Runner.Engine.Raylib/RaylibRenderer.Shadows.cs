@@ -53,7 +53,7 @@ public sealed partial class RaylibRenderer
         _materials.SetShadowMask(false);
         // The baked meshes carry the ground points themselves; the eye is taken off in the shader.
         _materials.SetShadowPlane(new Vector2(_eye.X, _eye.Z), height - _eye.Y);
-        int baked = _bake.Draw(frustum, _fog, _materials.Shadow);
+        int baked = _bake.Draw(frustum, _fog, _screenSize, light.ShadowOpacity, _materials.Shadow);
         BakedShadowTrianglesDrawn = baked;
         _triangles += baked;
         _drawCalls += _bake.StretchesDrawn;
