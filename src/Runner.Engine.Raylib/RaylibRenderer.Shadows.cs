@@ -53,7 +53,7 @@ public sealed partial class RaylibRenderer
         _materials.SetShadowMask(false);
         // The baked meshes carry the ground points themselves; the eye is taken off in the shader.
         _materials.SetShadowPlane(new Vector2(_eye.X, _eye.Z), height - _eye.Y);
-        int baked = _bake.Draw(frustum, _fog, _materials.Shadow);
+        int baked = _bake.Draw(frustum, _fog, _screenSize, light.ShadowOpacity, _materials.Shadow);
         BakedShadowTrianglesDrawn = baked;
         _triangles += baked;
         _drawCalls += _bake.StretchesDrawn;
@@ -81,7 +81,7 @@ public sealed partial class RaylibRenderer
         int drawn = 0;
         // Where the mask was written: the quad that applies it covers that much of the screen, not all of it.
         var covered = new ScreenRect(view);
-        if (flattened) drawn += DrawMovingFootprints(list.Meshes, frustum, _fog, flatten, ToAlpha(opacity), _eye, ref _triangles, ref covered);
+        if (flattened) drawn += DrawMovingFootprints(list.Meshes, frustum, _fog, _screenSize, flatten, opacity, _eye, ref _triangles, ref covered);
         var blobs = list.Shadows;
         for (int i = 0; i < blobs.Length; i++)
         {
@@ -110,10 +110,16 @@ public sealed partial class RaylibRenderer
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
+    /// <summary>
+    /// The moving shapes' outlines on the ground, into the mask. A round outline takes as many points as its size on
+    /// screen asks for, weighed by how dark the shadow is and how much of it the fog leaves: its edge differs from
+    /// the ground by that much.
+    /// </summary>
     private static int DrawMovingFootprints(
-        ReadOnlySpan<MeshDrawItem> meshes, in ViewFrustum frustum, in FogCulling fog, in Matrix4x4 flatten, byte alpha,
-        Vector3 eye, ref int triangles, ref ScreenRect covered)
+        ReadOnlySpan<MeshDrawItem> meshes, in ViewFrustum frustum, in FogCulling fog, in ScreenSize screen, in Matrix4x4 flatten,
+        float opacity, Vector3 eye, ref int triangles, ref ScreenRect covered)
     {
+        byte alpha = ToAlpha(opacity);
         // Flattening a sphere along the light gives an ellipse no wider than the sphere stretched by the slant.
         float stretch = new Vector3(1f, flatten.M21, flatten.M23).Length();
         Span<Vector2> outline = stackalloc Vector2[ShadowFootprint.MaxPoints];
@@ -126,7 +132,9 @@ public sealed partial class RaylibRenderer
             var ground = Vector3.Transform(item.World.Translation, flatten);
             float radius = ViewFrustum.BoundingRadius(item.World, item.Shape);
             if (!frustum.MaySee(ground, radius * stretch) || fog.Hides(ground, radius * stretch)) continue;
-            int n = ShadowFootprint.Write(item.Shape, item.World, flatten, outline);
+            float reach = radius * stretch;
+            int points = MeshDetail.OutlinePoints(screen.RadiusInPixels(ground, reach), opacity * fog.Clarity(ground, reach));
+            int n = ShadowFootprint.Write(item.Shape, item.World, flatten, outline, points);
             if (n == 0) continue;
             for (int k = 0; k < n; k++) covered.Add(new Vector3(outline[k].X, height, outline[k].Y));
             Rlgl.CheckRenderBatchLimit(3 * (n - 2));

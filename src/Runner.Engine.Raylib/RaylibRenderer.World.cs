@@ -169,7 +169,10 @@ public sealed partial class RaylibRenderer
         _instancesByKey[key]++;
     }
 
-    /// <summary>Whether a shape may be in view, short of the fog's end, and large enough to see; with the detail to draw it at.</summary>
+    /// <summary>
+    /// Whether a shape may be in view, short of the fog's end, and large enough to see; with the detail to draw it at,
+    /// from its round outline's size on screen and how much of it shows through the fog.
+    /// </summary>
     private bool MayShow(in MeshDrawItem item, in ViewFrustum frustum, out int level)
     {
         level = MeshDetail.Hidden;
@@ -177,8 +180,13 @@ public sealed partial class RaylibRenderer
         float radius = ViewFrustum.BoundingRadius(item.World, item.Shape);
         if (!frustum.MaySee(center, radius) || _fog.Hides(center, radius)) return false;
         float pixels = _screenSize.RadiusInPixels(center, radius);
-        float roundPixels = MeshDetail.HasLevels(item.Shape) ? _screenSize.RadiusInPixels(center, MeshDetail.RoundRadius(item.World, item.Shape)) : pixels;
-        level = MeshDetail.Select(item.Shape, pixels, roundPixels);
+        if (!MeshDetail.HasLevels(item.Shape))
+        {
+            level = MeshDetail.Select(item.Shape, pixels);
+            return level != MeshDetail.Hidden;
+        }
+        float roundPixels = _screenSize.RadiusInPixels(center, MeshDetail.RoundRadius(item.World, item.Shape));
+        level = MeshDetail.Select(item.Shape, pixels, roundPixels, _fog.Clarity(center, radius));
         return level != MeshDetail.Hidden;
     }
 

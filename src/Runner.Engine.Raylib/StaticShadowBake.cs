@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Runner.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
@@ -9,7 +10,8 @@ namespace Runner.Engine.Raylib;
 /// The shadows of the shapes that keep still, baked into ground meshes instead of being flattened again every
 /// frame: neither the light nor the scenery moves. The meshes are cut into stretches along the track, so the
 /// stretches out of view are skipped, and when the still set changes (a passed row of gates goes away) only the
-/// stretches it touched are uploaded again.
+/// stretches it touched are uploaded again. Each stretch comes at the levels of <see cref="ShadowBakeStretch"/>, and
+/// is drawn at the coarsest that its largest shadow's size on screen allows.
 /// </summary>
 internal sealed unsafe class StaticShadowBake : IDisposable
 {
@@ -18,7 +20,7 @@ internal sealed unsafe class StaticShadowBake : IDisposable
     private readonly TriangleWelder _welder = new();
     private long _version = -1;
 
-    /// <summary>Shadow triangles in the baked meshes.</summary>
+    /// <summary>Shadow triangles in the baked meshes at their finest.</summary>
     public int TriangleCount { get; private set; }
 
     /// <summary>Stretches uploaded since the bake began: for measuring.</summary>
@@ -42,7 +44,9 @@ internal sealed unsafe class StaticShadowBake : IDisposable
             var stretch = changed[i];
             Unload(stretch.Key);
             if (stretch.PointCount == 0) continue;
-            _meshes.Add(stretch.Key, Upload(stretch, alpha));
+            var meshes = new LevelMeshes();
+            for (int level = 0; level < ShadowBakeStretch.Levels; level++) meshes[level] = Upload(stretch.PointsAt(level), alpha);
+            _meshes.Add(stretch.Key, new Stretch(meshes, stretch.Center, stretch.Radius, stretch.LargestReach));
             TriangleCount += stretch.PointCount / 3;
             StretchesUploaded++;
         }
@@ -51,8 +55,12 @@ internal sealed unsafe class StaticShadowBake : IDisposable
     /// <summary>Stretches drawn in the last <see cref="Draw"/>, one call each: for measuring.</summary>
     public int StretchesDrawn { get; private set; }
 
-    /// <summary>Draws the stretches that may be in view short of the fog's end with the shadow material; returns the triangles sent.</summary>
-    public int Draw(in ViewFrustum frustum, in FogCulling fog, Material material)
+    /// <summary>
+    /// Draws the stretches that may be in view short of the fog's end with the shadow material, each at the level its
+    /// largest shadow asks for at its nearest (weighed, as the moving shadows are, by the shadows' darkness
+    /// <paramref name="opacity"/> and the fog); returns the triangles sent.
+    /// </summary>
+    public int Draw(in ViewFrustum frustum, in FogCulling fog, in ScreenSize screen, float opacity, Material material)
     {
         int triangles = 0;
         StretchesDrawn = 0;
@@ -60,8 +68,10 @@ internal sealed unsafe class StaticShadowBake : IDisposable
         {
             var s = pair.Value;
             if (!frustum.MaySee(s.Center, s.Radius) || fog.Hides(s.Center, s.Radius)) continue;
-            RL.DrawMesh(s.Mesh, material, Matrix4x4.Identity);
-            triangles += s.Mesh.TriangleCount;
+            float pixels = screen.LargestRadiusInPixels(s.Center, s.Radius, s.LargestReach);
+            var mesh = s.Meshes[ShadowBakeStretch.LevelFor(MeshDetail.OutlinePoints(pixels, opacity * fog.Clarity(s.Center, s.Radius)))];
+            RL.DrawMesh(mesh, material, Matrix4x4.Identity);
+            triangles += mesh.TriangleCount;
             StretchesDrawn++;
         }
         return triangles;
@@ -69,7 +79,7 @@ internal sealed unsafe class StaticShadowBake : IDisposable
 
     public void Dispose()
     {
-        foreach (var pair in _meshes) RL.UnloadMesh(pair.Value.Mesh);
+        foreach (var pair in _meshes) UnloadMeshes(pair.Value);
         _meshes.Clear();
         _plan.Clear();
         TriangleCount = 0;
@@ -79,17 +89,22 @@ internal sealed unsafe class StaticShadowBake : IDisposable
     private void Unload(int key)
     {
         if (!_meshes.Remove(key, out var old)) return;
-        TriangleCount -= old.Mesh.TriangleCount;
-        RL.UnloadMesh(old.Mesh);
+        TriangleCount -= old.Meshes[0].TriangleCount;
+        UnloadMeshes(old);
     }
 
-    private Stretch Upload(ShadowBakeStretch stretch, byte alpha)
+    private static void UnloadMeshes(in Stretch stretch)
+    {
+        foreach (var mesh in stretch.Meshes) RL.UnloadMesh(mesh);
+    }
+
+    private Mesh Upload(ReadOnlySpan<Vector3> triangles, byte alpha)
     {
         // Indexed when the points fit 16-bit indices: each shared corner of an outline's fan is shaded once.
-        bool indexed = _welder.Weld(stretch.Points);
-        var points = indexed ? _welder.Points : stretch.Points;
+        bool indexed = _welder.Weld(triangles);
+        var points = indexed ? _welder.Points : triangles;
         int count = points.Length;
-        var mesh = new Mesh(count, stretch.PointCount / 3);
+        var mesh = new Mesh(count, triangles.Length / 3);
         // Raylib frees these with the mesh.
         mesh.Vertices = (float*)RL.MemAlloc((uint)(count * 3 * sizeof(float)));
         mesh.Colors = (byte*)RL.MemAlloc((uint)(count * 4));
@@ -115,8 +130,16 @@ internal sealed unsafe class StaticShadowBake : IDisposable
             indices.CopyTo(new Span<ushort>(mesh.Indices, indices.Length));
         }
         RL.UploadMesh(ref mesh, false);
-        return new Stretch(mesh, stretch.Center, stretch.Radius);
+        return mesh;
     }
 
-    private readonly record struct Stretch(Mesh Mesh, Vector3 Center, float Radius);
+    /// <summary>A stretch's meshes, finest first, and its bounds.</summary>
+    private readonly record struct Stretch(LevelMeshes Meshes, Vector3 Center, float Radius, float LargestReach);
+
+    /// <summary>One mesh per level, kept inline so that baking a stretch again during play allocates nothing.</summary>
+    [InlineArray(ShadowBakeStretch.Levels)]
+    private struct LevelMeshes
+    {
+        private Mesh _first;
+    }
 }

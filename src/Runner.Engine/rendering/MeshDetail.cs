@@ -24,6 +24,10 @@ public static class MeshDetail
     // 0.8 px, 4 at 3 px 0.9 px.
     private static readonly float[] LevelPixels = { 48f, 16f, 6f, 3f, 0f };
 
+    // However deep in the fog, a shape is cut as if at least half its size: deeper down the outline would still stray
+    // less than a clear one's, but the facets of the lighting would show its corners (a far ball read as a diamond).
+    private const float MinFogWeight = 0.5f;
+
     private static readonly int[] RoundSlices = { 24, 16, 10, 6, 4 };
 
     // Rings are spaced about as the slices are around, so neither direction strays more than the other: more
@@ -56,6 +60,29 @@ public static class MeshDetail
         // A round outline below a pixel is still part of a shape that is seen: it takes the coarsest mesh.
         return roundPixelRadius < MinVisiblePixels ? Levels - 1 : Select(shape, roundPixelRadius);
     }
+
+    /// <summary>
+    /// As <see cref="Select(PrimitiveShape, float, float)"/>, for a shape of which only <paramref name="clarity"/> (0 to
+    /// 1) shows through the fog (see <see cref="FogCulling.Clarity"/>): its outline fades towards the fog colour as
+    /// much, so a segment that strays a pixel from it differs from the true outline by that share of a pixel's
+    /// contrast. The cut follows the outline's size times its clarity, so what is seen strays no more than a clear
+    /// shape's outline does; whether it is seen at all still follows its whole size, so nothing in the fog pops out.
+    /// </summary>
+    public static int Select(PrimitiveShape shape, float pixelRadius, float roundPixelRadius, float clarity)
+    {
+        // NaN compares false: an unknown clarity counts as clear.
+        float weight = clarity < 1f ? MathF.Max(clarity, MinFogWeight) : 1f;
+        return Select(shape, pixelRadius, roundPixelRadius * weight);
+    }
+
+    /// <summary>
+    /// Points round a drawn outline (a round shape's shadow) of radius <paramref name="pixelRadius"/> on screen, of
+    /// which <paramref name="clarity"/> shows (see <see cref="Select(PrimitiveShape, float, float, float)"/>): as many
+    /// as the sides of a round mesh of that size, so it strays from the true ellipse about as little. Never fewer
+    /// than the coarsest mesh has, however small: an outline is drawn once it is asked for.
+    /// </summary>
+    public static int OutlinePoints(float pixelRadius, float clarity) =>
+        Slices(Select(PrimitiveShape.Sphere, float.PositiveInfinity, pixelRadius, clarity));
 
     /// <summary>
     /// The radius in world units of the circle that a round shape's slices cut into segments: across a cylinder or a

@@ -31,4 +31,15 @@ internal readonly struct ScreenSize
         float depth = Vector3.Dot(center - _eye, _forward);
         return depth <= radius ? float.PositiveInfinity : radius * _pixelsAtUnitDepth / depth;
     }
+
+    /// <summary>
+    /// The largest radius on screen, in pixels, of a sphere of radius <paramref name="reach"/> anywhere within the
+    /// sphere round <paramref name="center"/> of <paramref name="radius"/>: as seen at its nearest depth; infinite
+    /// when it may reach the camera's own plane.
+    /// </summary>
+    public float LargestRadiusInPixels(Vector3 center, float radius, float reach)
+    {
+        float depth = Vector3.Dot(center - _eye, _forward) - radius;
+        return depth <= reach ? float.PositiveInfinity : reach * _pixelsAtUnitDepth / depth;
+    }
 }

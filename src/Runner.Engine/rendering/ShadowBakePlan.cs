@@ -6,7 +6,8 @@ namespace Runner.Engine.Rendering;
 /// <summary>
 /// Sorts the still shapes' shadows into stretches of track and works out, each time the set of still shapes
 /// changes, which stretches must be built again and which have gone. Passing a row of gates hides a handful of
-/// still shapes: only the stretch they stood in is rebuilt, not the level's four hundred shadows. The stretches
+/// still shapes: only the stretch they stood in is rebuilt, not the level's four hundred shadows. Each stretch is
+/// built at a few levels of detail, so a far one is drawn with fewer points round its outlines. The stretches
 /// and their buffers are kept from bake to bake, so a rebuild allocates nothing once they have grown.
 /// </summary>
 internal sealed class ShadowBakePlan
@@ -101,14 +102,21 @@ internal sealed class ShadowBakePlan
     private void Build(ReadOnlySpan<MeshDrawItem> meshes, in Matrix4x4 flatten, float height)
     {
         Span<Vector2> outline = stackalloc Vector2[ShadowFootprint.MaxPoints];
+        // A round outline on the ground is its shape's round radius stretched by the light's slant at most.
+        float slant = new Vector3(1f, flatten.M21, flatten.M23).Length();
         for (int i = 0; i < meshes.Length; i++)
         {
             ref readonly var item = ref meshes[i];
             if (!item.CastsShadow || !item.ShadowIsStatic) continue;
             var stretch = _stretches[KeyOf(item.World, flatten)];
             if (!stretch.Rebuilding) continue;
-            int n = ShadowFootprint.Write(item.Shape, item.World, flatten, outline);
-            if (n > 0) stretch.AddFan(outline[..n], height);
+            // A box's outline is the same at every level; a rail's round ends are as wide as the rail, however long.
+            if (MeshDetail.HasLevels(item.Shape)) stretch.NoteRoundReach(MeshDetail.RoundRadius(item.World, item.Shape) * slant);
+            for (int level = 0; level < ShadowBakeStretch.Levels; level++)
+            {
+                int n = ShadowFootprint.Write(item.Shape, item.World, flatten, outline, ShadowBakeStretch.RoundPointsAt(level));
+                if (n > 0) stretch.AddFan(level, outline[..n], height);
+            }
         }
         for (int i = 0; i < _changed.Count; i++)
         {

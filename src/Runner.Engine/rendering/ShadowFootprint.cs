@@ -15,22 +15,28 @@ internal static class ShadowFootprint
     // As many as the finest round meshes have around, so the outline matches the shape's own silhouette.
     private const int RoundPoints = 24;
 
+    /// <summary>The fewest points round a round shape's outline that <see cref="Write"/> takes.</summary>
+    public const int MinRoundPoints = 4;
+
     /// <summary>
     /// Writes the outline of <paramref name="shape"/> placed by <paramref name="world"/> and flattened by
     /// <paramref name="flatten"/> (row vectors, see <see cref="PlanarShadow"/>) into <paramref name="outline"/>
-    /// (corners in order round the polygon) and returns its number of points; 0 when it covers no area.
+    /// (corners in order round the polygon) and returns its number of points; 0 when it covers no area. A round
+    /// shape's ellipses or rings take <paramref name="roundPoints"/> points each (4 to 24; the finest by default):
+    /// fewer for a shadow that is small on screen, as its shape's own mesh has fewer sides.
     /// </summary>
-    public static int Write(PrimitiveShape shape, in Matrix4x4 world, in Matrix4x4 flatten, Span<Vector2> outline)
+    public static int Write(PrimitiveShape shape, in Matrix4x4 world, in Matrix4x4 flatten, Span<Vector2> outline, int roundPoints = RoundPoints)
     {
         if (outline.Length < MaxPoints) throw new ArgumentException($"The outline needs room for {MaxPoints} points.", nameof(outline));
         var m = world * flatten;
+        int round = Math.Clamp(roundPoints, MinRoundPoints, RoundPoints);
         Span<Vector2> points = stackalloc Vector2[2 * RoundPoints];
         int n = shape switch
         {
-            PrimitiveShape.Sphere => Ellipse(m, Vector3.Zero, points),
-            PrimitiveShape.Capsule => Ellipse(m, new Vector3(0f, 0.5f, 0f), points)
-                + Ellipse(m, new Vector3(0f, -0.5f, 0f), points[RoundPoints..]),
-            PrimitiveShape.Cylinder => Ring(m, 0.5f, points) + Ring(m, -0.5f, points[RoundPoints..]),
+            PrimitiveShape.Sphere => Ellipse(m, Vector3.Zero, points[..round]),
+            PrimitiveShape.Capsule => Ellipse(m, new Vector3(0f, 0.5f, 0f), points[..round])
+                + Ellipse(m, new Vector3(0f, -0.5f, 0f), points.Slice(round, round)),
+            PrimitiveShape.Cylinder => Ring(m, 0.5f, points[..round]) + Ring(m, -0.5f, points.Slice(round, round)),
             PrimitiveShape.Plane => Corners(m, planar: true, points),
             _ => Corners(m, planar: false, points),
         };
@@ -76,12 +82,13 @@ internal static class ShadowFootprint
         float lr = rest.Length();
         // The ball flattens to a line: any circle through e1 reaches both its ends.
         var e2 = lr < 1e-9f * lx ? AnyPerpendicular(e1) : rest / lr;
-        for (int i = 0; i < RoundPoints; i++)
+        int count = points.Length;
+        for (int i = 0; i < count; i++)
         {
-            float a = i * (2f * MathF.PI / RoundPoints);
+            float a = i * (2f * MathF.PI / count);
             points[i] = Ground(m, centre + 0.5f * (MathF.Cos(a) * e1 + MathF.Sin(a) * e2));
         }
-        return RoundPoints;
+        return count;
     }
 
     private static Vector3 AnyPerpendicular(Vector3 v)
@@ -92,12 +99,13 @@ internal static class ShadowFootprint
 
     private static int Ring(in Matrix4x4 m, float y, Span<Vector2> points)
     {
-        for (int i = 0; i < RoundPoints; i++)
+        int count = points.Length;
+        for (int i = 0; i < count; i++)
         {
-            float a = i * (2f * MathF.PI / RoundPoints);
+            float a = i * (2f * MathF.PI / count);
             points[i] = Ground(m, new Vector3(0.5f * MathF.Cos(a), y, 0.5f * MathF.Sin(a)));
         }
-        return RoundPoints;
+        return count;
     }
 
     private static int Corners(in Matrix4x4 m, bool planar, Span<Vector2> points)

@@ -37,4 +37,24 @@ public class FogCullingTests
         // The direction does not matter, only the distance.
         Assert.Equal(hidden, culling.Hides(Vector3.Normalize(new Vector3(1f, 0.5f, -1f)) * distance, radius));
     }
+
+    [Theory]
+    // Short of the fog's start the shape's own colour shows whole.
+    [InlineData(30f, 1f, true, 1f)]
+    // Its nearest point half way from the start (45) to the end (130): half of it shows.
+    [InlineData(89.5f, 2f, true, 0.5f)]
+    // A large shape whose near side reaches back out of the fog shows whole.
+    [InlineData(100f, 60f, true, 1f)]
+    // At the end and past it, nothing of it shows.
+    [InlineData(130f, 0f, true, 0f)]
+    [InlineData(500f, 1f, true, 0f)]
+    // Without fog, or for a broken sphere, it counts as clear.
+    [InlineData(500f, 1f, false, 1f)]
+    [InlineData(90f, float.NaN, true, 1f)]
+    public void Clarity_ShouldFollowTheFogAtTheNearestPoint(float distance, float radius, bool fog, float clarity)
+    {
+        var culling = FogCulling.From(View(fog));
+
+        Assert.Equal(clarity, culling.Clarity(new Vector3(0f, distance, 0f), radius), 4);
+    }
 }

@@ -53,6 +53,41 @@ public class MeshDetailTests
     }
 
     [Theory]
+    // Clear of the fog: as without it.
+    [InlineData(PrimitiveShape.Sphere, 20f, 20f, 1f, 1)]
+    // Half faded: cut as a shape of half the size (10 px takes level 2, where 20 px clear takes level 1).
+    [InlineData(PrimitiveShape.Sphere, 20f, 20f, 0.5f, 2)]
+    [InlineData(PrimitiveShape.Cylinder, 80f, 7f, 0.5f, 3)]
+    // Deep in the fog still no coarser than half the size, so a far ball does not turn into a diamond.
+    [InlineData(PrimitiveShape.Sphere, 20f, 20f, 0.05f, 2)]
+    [InlineData(PrimitiveShape.Sphere, 20f, 20f, 0f, 2)]
+    // Seen or not by its whole size alone: a faded shape above a pixel is still drawn, one below is not.
+    [InlineData(PrimitiveShape.Sphere, 0.8f, 0.8f, 0.1f, MeshDetail.Levels - 1)]
+    [InlineData(PrimitiveShape.Sphere, 0.5f, 0.5f, 1f, MeshDetail.Hidden)]
+    // Boxes have one mesh; an unknown clarity counts as clear.
+    [InlineData(PrimitiveShape.Cube, 20f, 20f, 0.1f, 0)]
+    [InlineData(PrimitiveShape.Sphere, 20f, 20f, float.NaN, 1)]
+    public void Select_ShouldCutShapesInTheFog_AsIfUpToHalfTheirSize(PrimitiveShape shape, float pixelRadius, float roundPixelRadius, float clarity, int expected)
+    {
+        Assert.Equal(expected, MeshDetail.Select(shape, pixelRadius, roundPixelRadius, clarity));
+    }
+
+    [Theory]
+    // As many points as the sides of a round mesh of the outline's size.
+    [InlineData(200f, 1f, 24)]
+    [InlineData(20f, 1f, 16)]
+    [InlineData(10f, 1f, 10)]
+    // A shadow at 30 % darkness is cut as half its size (the least weight there is).
+    [InlineData(20f, 0.3f, 10)]
+    // However small, an outline that is drawn keeps the coarsest mesh's sides; an unknown size takes the finest.
+    [InlineData(0.1f, 1f, 4)]
+    [InlineData(float.NaN, 1f, 24)]
+    public void OutlinePoints_ShouldMatchTheRoundMeshOfTheSameSize(float pixelRadius, float clarity, int points)
+    {
+        Assert.Equal(points, MeshDetail.OutlinePoints(pixelRadius, clarity));
+    }
+
+    [Theory]
     // A rail along the track: long in y, thin across.
     [InlineData(PrimitiveShape.Cylinder, 0.2f, 30f, 0.2f, 0.1f)]
     // A coin: flat in y, wide across.

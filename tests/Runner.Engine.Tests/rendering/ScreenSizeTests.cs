@@ -35,4 +35,19 @@ public class ScreenSizeTests
 
         Assert.Equal(float.PositiveInfinity, size.RadiusInPixels(new Vector3(0f, 2f, z), 1f));
     }
+
+    [Theory]
+    // A shadow of radius 1 anywhere in a stretch reaching 10 units either side of depth 30 looks largest at depth 20.
+    [InlineData(30f, 10f, 1f, 25f)]
+    // The stretch's own size does not count, only where its nearest part lies.
+    [InlineData(30f, 0f, 2f, 33.33f)]
+    // Reaching back to the camera (the stretch the camera stands in): as large as can be.
+    [InlineData(5f, 10f, 1f, float.PositiveInfinity)]
+    [InlineData(10.5f, 10f, 1f, float.PositiveInfinity)]
+    public void LargestRadiusInPixels_ShouldTakeTheNearestDepthWithinTheSphere(float z, float radius, float reach, float expected)
+    {
+        var size = ScreenSize.From(View, 1000);
+
+        Assert.Equal(expected, size.LargestRadiusInPixels(new Vector3(0f, 2f, z), radius, reach), 2);
+    }
 }

@@ -53,6 +53,58 @@ public class ShadowBakePlanTests
     }
 
     [Fact]
+    public void Update_ShouldBakeRoundOutlinesCoarser_AtEachLevel_AndBoxesAlike()
+    {
+        var host = new HeadlessHost();
+        // A ball and a rail in one stretch, a box in the next; the light slants so the rail's round ends stretch.
+        var ball = Shape("ball", PrimitiveShape.Sphere, new Vector3(0f, 1f, 3f), Vector3.One);
+        var rail = Shape("rail", PrimitiveShape.Cylinder, new Vector3(2f, 0.5f, 8f), new Vector3(0.2f, 12f, 0.2f));
+        rail.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Shape("box", PrimitiveShape.Cube, new Vector3(0f, 0.5f, 20f), Vector3.One);
+        host.Step(2);
+        var light = new Vector3(0f, -1f, 1f);
+        var plan = new ShadowBakePlan();
+
+        plan.Update(host.Engine.Rendering.DrawList.Meshes, Flatten(light), 0f, Alpha);
+
+        var round = plan.Changed.Find(s => s.Key == 0)!;
+        var box = plan.Changed.Find(s => s.Key == 1)!;
+        for (int level = 1; level < ShadowBakeStretch.Levels; level++)
+        {
+            Assert.True(round.PointsAt(level).Length < round.PointsAt(level - 1).Length, $"level {level}");
+            Assert.Equal(box.PointCount, box.PointsAt(level).Length);
+        }
+        // The ball's rim, 0.5 stretched by the slant (sqrt 2), not the rail's length, decides how finely it is drawn.
+        Assert.Equal(0.5f * MathF.Sqrt(2f), round.LargestReach, 3);
+        Assert.Equal(0f, box.LargestReach);
+    }
+
+    private static SceneObject Shape(string name, PrimitiveShape shape, Vector3 at, Vector3 scale)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.LocalPosition = at;
+        obj.Transform.LocalScale = scale;
+        var mesh = obj.AddComponent<MeshRenderer>();
+        mesh.Shape = shape;
+        mesh.CastsShadow = true;
+        return obj;
+    }
+
+    [Theory]
+    // The coarsest level whose outlines have at least the points asked for; more than any has, the finest.
+    [InlineData(4, 2)]
+    [InlineData(10, 2)]
+    [InlineData(11, 1)]
+    [InlineData(16, 1)]
+    [InlineData(24, 0)]
+    [InlineData(40, 0)]
+    public void LevelFor_ShouldNeverCutCoarserThanAsked(int points, int level)
+    {
+        Assert.Equal(level, ShadowBakeStretch.LevelFor(points));
+        Assert.True(ShadowBakeStretch.RoundPointsAt(level) >= Math.Min(points, ShadowBakeStretch.RoundPointsAt(0)));
+    }
+
+    [Fact]
     public void Update_ShouldBuildEveryStretchOnce_AndNothingWhenTheStillSetIsTheSame()
     {
         var track = new Track();

@@ -47,6 +47,26 @@ public class ShadowFootprintTests
         Assert.Equal(area, ShadowFootprint.Area(outline), 2);
     }
 
+    [Theory]
+    // A round outline of n points round a disc of diameter 1 covers n/8 sin(2 pi / n); an upright capsule's two
+    // ends fall on one another. Asked for fewer than 4 or more than 24, it takes the nearest of those.
+    [InlineData(PrimitiveShape.Sphere, 10, 10, 0.7347f)]
+    [InlineData(PrimitiveShape.Sphere, 4, 4, 0.5f)]
+    [InlineData(PrimitiveShape.Sphere, 1, 4, 0.5f)]
+    [InlineData(PrimitiveShape.Sphere, 100, 24, 0.7765f)]
+    [InlineData(PrimitiveShape.Cylinder, 6, 6, 0.6495f)]
+    [InlineData(PrimitiveShape.Capsule, 6, 6, 0.6495f)]
+    public void Write_ShouldCutRoundOutlines_IntoTheNumberOfPointsAskedFor(PrimitiveShape shape, int asked, int corners, float area)
+    {
+        var world = Matrix4x4.CreateTranslation(2f, 1f, 7f);
+        var buffer = new Vector2[ShadowFootprint.MaxPoints];
+
+        int n = ShadowFootprint.Write(shape, world, Flatten(StraightDown), buffer, asked);
+
+        Assert.Equal(corners, n);
+        Assert.Equal(area, ShadowFootprint.Area(buffer.AsSpan(0, n)), 3);
+    }
+
     [Fact]
     public void Write_ShouldStretchAndShiftTheShadow_WhenTheLightSlants()
     {
