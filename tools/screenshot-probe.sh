@@ -3,7 +3,9 @@
 #   - with a data folder whose path is over 500 bytes long: the game goes on, saves screenshots/screenshot-001.png
 #     there, and ends with 0 on SIGTERM;
 #   - with a file where screenshots/ should be: the game logs why it cannot save, goes on, ends with 0, and no
-#     picture lands in the folder it was started from or anywhere in the data folder.
+#     picture lands in the folder it was started from or anywhere in the data folder;
+# then takes a --screenshot on a 3840 x 2160 display at a scale of 2: the picture is the window's own size in
+# pixels (read from the window), not twice that with the frame in one corner.
 # Usage: tools/screenshot-probe.sh   (needs xvfb-run and xdotool; exits 77 without them)
 # The game is used as built in Release (built first when it is missing).
 set -euo pipefail
@@ -65,4 +67,13 @@ press_f12 "$blocked" "$work/start"
 grep -q "Screenshot folder .* cannot be used" "$blocked.stderr" || fail "screenshots/ a file: nothing logged" "$blocked.stderr"
 stray=$(find "$work/start" "$blocked" -name '*.png' -o -name '*.gif' | head -1)
 [ -z "$stray" ] || fail "screenshots/ a file: a picture landed at $stray" "$blocked.stderr"
-echo "screenshot probe: F12 saved into a ${#long}-byte data folder, and left nothing behind where screenshots/ was a file"
+scaled=$work/scaled
+mkdir -p "$scaled"
+xvfb-run -a -s "-screen 0 3840x2160x24 -noreset" bash -c '
+    echo "Xft.dpi: 192" | xrdb -merge 2>/dev/null || exit 77
+    dotnet "$0" --data-dir "$1" --frames 90 --screenshot "$1/shot.png" 2>"$1.stderr"' "$app" "$scaled" || fail "a screenshot at scale 2: exit code $?" "$scaled.stderr"
+window=$(grep -o "Window [0-9]* x [0-9]*" "$scaled.stderr" | head -1 | awk '{ print $2 "x" $4 }')
+shot=$(python3 -c 'import struct, sys; w, h = struct.unpack(">II", open(sys.argv[1], "rb").read()[16:24]); print(f"{w}x{h}")' "$scaled/shot.png")
+[ -n "$window" ] && [ "$shot" = "$window" ] || fail "a screenshot at scale 2 is $shot for a window of $window" "$scaled.stderr"
+echo "screenshot probe: F12 saved into a ${#long}-byte data folder, left nothing behind where screenshots/ was a file," \
+     "and a screenshot at scale 2 is the window's $window pixels"

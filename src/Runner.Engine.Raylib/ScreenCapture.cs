@@ -28,9 +28,7 @@ internal static class ScreenCapture
             // Raylib's own screenshot call keeps only the file name and writes into the working directory;
             // reading the screen and exporting it honours the full path.
             Rlgl.DrawRenderBatchActive();
-            var image = RL.LoadImageFromScreen();
-            bool saved = RL.ExportImage(image, full);
-            RL.UnloadImage(image);
+            bool saved = ExportBackBuffer(full);
             if (saved) Log.Info($"Screenshot saved to {full}");
             else Log.Error($"Screenshot could not be written to {full}");
             return saved;
@@ -39,6 +37,34 @@ internal static class ScreenCapture
         {
             Log.Error($"Screenshot '{full}' could not be saved: {e.Message}");
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Writes the back buffer at its own size in pixels. The library's screen image multiplies the window's size by
+    /// the monitor's scale, which on a system whose windows are already in pixels (X11, Windows) reads a buffer
+    /// twice as wide and high as there is at a scale of 2: the picture in one corner of black.
+    /// </summary>
+    private static unsafe bool ExportBackBuffer(string path)
+    {
+        int width = RL.GetRenderWidth(), height = RL.GetRenderHeight();
+        if (width <= 0 || height <= 0) return false;
+        var image = new Image
+        {
+            Data = Rlgl.ReadScreenPixels(width, height),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        if (image.Data == null) return false;
+        try
+        {
+            return RL.ExportImage(image, path);
+        }
+        finally
+        {
+            RL.UnloadImage(image);
         }
     }
 }
