@@ -10,9 +10,8 @@ public sealed partial class RaylibHost
     /// <summary>Keys that belong to the window rather than the game: F11 or Alt+Enter fullscreen, F12 screenshot.</summary>
     private void HandleWindowKeys()
     {
-        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
-        bool altEnter = alt && (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter));
-        if (RL.IsKeyPressed(KeyboardKey.F11) || altEnter)
+        // Read from the key queue in the last poll, as F12 is: a tap between two frames is not lost.
+        if (Input.TakeFullscreenKeyPress())
         {
             // Borderless fullscreen fills the monitor at its own resolution; exclusive fullscreen would try to
             // switch the monitor to the window's portrait size.

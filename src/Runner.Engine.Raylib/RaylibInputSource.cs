@@ -12,6 +12,15 @@ public sealed class RaylibInputSource : IInputSource, IPadRumble, IDisposable
     private bool _clicksOpened;
     private bool _screenshotKeyHeld;
     private bool _screenshotKeyWentDown;
+    private bool _fullscreenKeyWentDown;
+
+    /// <summary>True once after F11 or Alt+Enter went down (read in a poll); the window's fullscreen keys.</summary>
+    public bool TakeFullscreenKeyPress()
+    {
+        bool pressed = _fullscreenKeyWentDown;
+        _fullscreenKeyWentDown = false;
+        return pressed;
+    }
 
     /// <summary>True once after F12 went down (read in a poll); the window's screenshot key.</summary>
     public bool TakeScreenshotKeyPress()
@@ -96,15 +105,19 @@ public sealed class RaylibInputSource : IInputSource, IPadRumble, IDisposable
     /// it. The queue is emptied on every poll, so a press made without the focus does not come back with it.
     /// True when F12 was among the keys.
     /// </summary>
-    private static bool ReadPressedKeys(RawInputState state, bool focused)
+    private bool ReadPressedKeys(RawInputState state, bool focused)
     {
         int pressed;
         bool screenshotKey = false;
+        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
         while ((pressed = RL.GetKeyPressed()) != 0)
         {
             if (!focused) continue;
             state.MarkKeyPressed(RaylibKeyMap.CodeOf(pressed));
             screenshotKey |= pressed == (int)KeyboardKey.F12;
+            // From the queue, so a tap that went down and up between two frames still counts.
+            _fullscreenKeyWentDown |= pressed == (int)KeyboardKey.F11
+                || alt && pressed is (int)KeyboardKey.Enter or (int)KeyboardKey.KpEnter;
         }
         return screenshotKey;
     }
