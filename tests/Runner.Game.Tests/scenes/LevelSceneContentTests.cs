@@ -33,7 +33,10 @@ public class LevelSceneContentTests
         Assert.Equal(file.Track.Walls.Count, triggers.Count(t => TrackTags.IsWall(t.Tag)));
         Assert.Equal(file.Track.PortalRows.Count * 2, triggers.Count(t => t.Tag.Contains("Portal", StringComparison.Ordinal)));
         var coins = triggers.Where(t => t.Tag == TrackTags.Coin).ToList();
-        Assert.Equal(file.Track.Coins.Count, coins.Count);
+        // A coin lane lays its coins behind both gates of its row, out of sight until the runner has its kind.
+        int laneCoins = file.Track.PortalRows.Sum(r => r.CoinLane is { } lane ? 2 * lane.Count : 0);
+        Assert.True(laneCoins > 0, "the level checked here should lay a coin lane");
+        Assert.Equal(file.Track.Coins.Count + laneCoins, coins.Count);
         Assert.Equal(file.Track.MultiplierRows.Sum(r => r.Gates.Count), triggers.Count(t => t.Tag == TrackTags.ScoreGate));
         Assert.DoesNotContain(TrackTags.Coin, RunnerTags);
         Assert.DoesNotContain(TrackTags.ScoreGate, RunnerTags);

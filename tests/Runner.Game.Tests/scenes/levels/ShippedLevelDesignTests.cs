@@ -29,6 +29,29 @@ public class ShippedLevelDesignTests
         }
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void FromLevel4_NoLevel_ShouldStackBlocksOfFourValueRowsOnOneSeam(int n)
+    {
+        // Four value rows close behind each other on one seam play the same wherever they stand: cross the seam
+        // once and wait. Levels 2 and 3 are built of such blocks; from Level 4 on each level lays its own.
+        const float Close = 12f, SameSeam = 0.5f;
+        var rows = Read(n).Track.PortalRows.Where(r => !r.IsKindRow).ToList();
+        for (int i = 0; i + 3 < rows.Count; i++)
+        {
+            var block = rows.GetRange(i, 4);
+            bool close = block.Zip(block.Skip(1)).All(p => p.Second.Z - p.First.Z <= Close);
+            bool oneSeam = block.All(r => MathF.Abs(r.Seam - block[0].Seam) <= SameSeam);
+            Assert.False(close && oneSeam, $"Level {n}: the rows from {block[0].Z} to {block[3].Z} are a block of four on the seam at {block[0].Seam}");
+        }
+    }
+
     [Fact]
     public void Level1_ShouldNotBeFailed_ByOneWrongPickupOrGate_AnywhereOnTheGoodLine()
     {
