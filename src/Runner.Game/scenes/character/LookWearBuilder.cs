@@ -161,14 +161,15 @@ internal static class LookWearBuilder
         var obj = Shapes.Empty(runner, "Look Trail", new Vector3(0f, 0.45f, -0.3f));
         obj.Transform.LocalEulerAngles = new Vector3(-72f, 0f, 0f);
         var effect = obj.AddComponent<ParticleEffect>();
-        effect.Capacity = 64;
-        effect.BurstCount = 2;
+        // One puff at a time, a little larger: as full a trail for half the particles to move and draw.
+        effect.Capacity = 32;
+        effect.BurstCount = 1;
         effect.Lifetime = 0.5f;
         effect.StartSpeedMin = 1.2f;
         effect.StartSpeedMax = 2.2f;
         effect.Gravity = new Vector3(0f, 0.6f, 0f);
-        effect.StartSize = 0.24f;
-        effect.EndSize = 0.05f;
+        effect.StartSize = 0.3f;
+        effect.EndSize = 0.06f;
         effect.Spread = 22f;
         return effect;
     }
