@@ -8,7 +8,9 @@
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 out=${1:-$root/ci-out/release}
-tools/release.sh "$out"
+mkdir -p "$out"
+out=$(cd "$out" && pwd)
+"$root/tools/release.sh" "$out"
 version=$(dotnet msbuild "$root/src/Runner.App/Runner.App.csproj" -getProperty:Version)
 try="$out/try"
 rm -rf "$try"
