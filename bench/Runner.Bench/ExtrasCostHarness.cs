@@ -24,7 +24,12 @@ internal static class ExtrasCostHarness
     private const int BudgetFrames = 60 * 120;
     private const int Pairs = 6;
 
-    public static int Run(int frames, int level, BenchExtras extras)
+    /// <param name="bySwitches">
+    /// Off means switched off as a player does (the ghost hidden by its switch, the music by its own, no look worn):
+    /// the same build, its recorder keeping the run either way. Otherwise the games without the extras are built
+    /// without them (no ghost recorder either).
+    /// </param>
+    public static int Run(int frames, int level, BenchExtras extras, bool bySwitches)
     {
         string name = extras == BenchExtras.Ghost ? "ghost" : "extras";
         string source = NewFolder();
@@ -35,7 +40,7 @@ internal static class ExtrasCostHarness
             // methods to be compiled again: a single warm game still left the first pair's first game slower.
             for (int i = 0; i < 2; i++)
             {
-                if (Measure(source, level, frames, extras) is null || Measure(source, level, frames, BenchExtras.None) is null) return 1;
+                if (Measure(source, level, frames, extras, bySwitches) is null || Measure(source, level, frames, BenchExtras.None, bySwitches) is null) return 1;
             }
             var with = new List<double>();
             var without = new List<double>();
@@ -46,8 +51,8 @@ internal static class ExtrasCostHarness
                 // Each kind goes first in every other pair: the game timed first in a pair runs slower on this
                 // harness whichever kind it is, so the order must fall on both alike.
                 bool withFirst = pair % 2 == 0;
-                if (Measure(source, level, frames, withFirst ? extras : BenchExtras.None) is not { } first) return 1;
-                if (Measure(source, level, frames, withFirst ? BenchExtras.None : extras) is not { } second) return 1;
+                if (Measure(source, level, frames, withFirst ? extras : BenchExtras.None, bySwitches) is not { } first) return 1;
+                if (Measure(source, level, frames, withFirst ? BenchExtras.None : extras, bySwitches) is not { } second) return 1;
                 var (a, b) = withFirst ? (first, second) : (second, first);
                 pairRatios[pair] = Stats.Median(a.Micros) / Stats.Median(b.Micros);
                 with.AddRange(a.Micros);
@@ -60,7 +65,7 @@ internal static class ExtrasCostHarness
             Console.WriteLine($"{name}: with them median {Stats.F(on)} us, p99 {Stats.F(Stats.Percentile(with.ToArray(), 0.99))} us, {Stats.F((double)bytesWith / with.Count)} bytes per frame");
             Console.WriteLine($"{name}: without    median {Stats.F(off)} us, p99 {Stats.F(Stats.Percentile(without.ToArray(), 0.99))} us, {Stats.F((double)bytesWithout / without.Count)} bytes per frame");
             Console.WriteLine($"{name}: ratio of the medians {on / off:F3}; the median of the {Pairs} pairs' own ratios {Stats.Median(pairRatios):F3}");
-            return Interleaved(name, source, level, frames, extras);
+            return Interleaved(name, source, level, frames, extras, bySwitches);
         }
         finally
         {
@@ -79,11 +84,12 @@ internal static class ExtrasCostHarness
 
     /// <summary>
     /// The steadier comparison: one game with the extras, its frames timed in blocks with them at work and with them
-    /// switched off (the ghost's recorder and replayer stopped and its figure gone, the music switched off, the
-    /// looks' wearer and trail stopped), one block after the other. The same heap, the same scene and the same
+    /// switched off (the ghost hidden by its switch, or with <paramref name="bySwitches"/> false its recorder and
+    /// replayer stopped and its figure gone; the music switched off; the looks' wearer and trail stopped), one
+    /// block after the other. The same heap, the same scene and the same
     /// moment of the machine fall on both, which separate games cannot give.
     /// </summary>
-    private static int Interleaved(string name, string source, int level, int frames, BenchExtras extras)
+    private static int Interleaved(string name, string source, int level, int frames, BenchExtras extras, bool bySwitches)
     {
         string folder = NewFolder();
         try
@@ -118,7 +124,12 @@ internal static class ExtrasCostHarness
             {
                 if (block % 2 == 0) firstOn = pattern.Next(2) == 0;
                 bool on = block % 2 == 0 ? firstOn : !firstOn;
-                if (extras.HasFlag(BenchExtras.Ghost))
+                if (extras.HasFlag(BenchExtras.Ghost) && bySwitches)
+                {
+                    // As the ghost switch does: the replay hidden, the run still recorded.
+                    GhostStore.Of(engine).Hidden = !on;
+                }
+                else if (extras.HasFlag(BenchExtras.Ghost))
                 {
                     recorders[0].Enabled = on;
                     replayer!.Enabled = on;
@@ -166,14 +177,14 @@ internal static class ExtrasCostHarness
         return false;
     }
 
-    private static Block? Measure(string source, int level, int frames, BenchExtras extras)
+    private static Block? Measure(string source, int level, int frames, BenchExtras extras, bool bySwitches)
     {
         string folder = NewFolder();
         try
         {
             bool ghosts = extras.HasFlag(BenchExtras.Ghost);
-            if (ghosts) CopyGhosts(source, folder);
-            var host = Open(folder, level, extras);
+            if (ghosts || bySwitches) CopyGhosts(source, folder);
+            var host = Open(folder, level, extras, bySwitches);
             var engine = host.Engine;
             var run = GameSession.Of(engine).Run!;
             if (!host.StepUntil(() => run.Player.EnableMoveForward, BudgetFrames, Frame))
@@ -216,14 +227,15 @@ internal static class ExtrasCostHarness
         }
     }
 
-    private static HeadlessHost Open(string folder, int level, BenchExtras extras)
+    private static HeadlessHost Open(string folder, int level, BenchExtras extras, bool bySwitches = false)
     {
         GameProcess.ResetForTests();
         var host = new HeadlessHost(new EngineOptions { DataDirectory = folder, Seed = 1, AudioDevice = new DiscardingAudioDevice() });
         var engine = host.Engine;
         engine.Renderer = new BenchRenderer();
         engine.Screen.Resize(540, 960);
-        GameScenes.Register(engine, new GameSceneOptions { Autopilot = AutopilotMode.Endless, Ghosts = extras.HasFlag(BenchExtras.Ghost) });
+        GameScenes.Register(engine, new GameSceneOptions { Autopilot = AutopilotMode.Endless, Ghosts = bySwitches || extras.HasFlag(BenchExtras.Ghost) });
+        if (bySwitches) GhostStore.Of(engine).Hidden = !extras.HasFlag(BenchExtras.Ghost);
         Runner.Game.Data.Data.User.Level = level;
         MusicSetting.Write(extras.HasFlag(BenchExtras.Music));
         if (extras.HasFlag(BenchExtras.Looks)) LevelFrameHarness.WearLooks();

@@ -15,7 +15,8 @@ internal static class Program
                                   music on against off, with a sound card taking the sound, and the ratio; with
                                   --ghost-compare, games with the ghost (recording, and replaying the level's
                                   best run) against games without it; with --extras, games with the ghost, the
-                                  music and a look of every kind against games with none of them
+                                  music and a look of every kind against the same games with them switched off
+                                  as a player does (the ghost hidden, the music off, no look worn)
           profile [--frames N]    the same frame step by step: median time and bytes allocated of each step
           presentation [--frames N]
                                   Level 1's frames with the screens' animations, curved titles, themes and idle
@@ -65,8 +66,8 @@ internal static class Program
             return args[0] switch
             {
                 "frame" => FrameCostHarness.Run(BenchArgs.Int(rest, "--frames", 2000)),
-                "level" when BenchArgs.Flag(ref rest, "--ghost-compare") => ExtrasCostHarness.Run(level: BenchArgs.Take(ref rest, "--level", LevelFrameHarness.MeasuredLevel), frames: BenchArgs.Int(rest, "--frames", 600), extras: BenchExtras.Ghost),
-                "level" when BenchArgs.Flag(ref rest, "--extras") => ExtrasCostHarness.Run(level: BenchArgs.Take(ref rest, "--level", LevelFrameHarness.MeasuredLevel), frames: BenchArgs.Int(rest, "--frames", 600), extras: BenchExtras.All),
+                "level" when BenchArgs.Flag(ref rest, "--ghost-compare") => ExtrasCostHarness.Run(level: BenchArgs.Take(ref rest, "--level", LevelFrameHarness.MeasuredLevel), frames: BenchArgs.Int(rest, "--frames", 600), extras: BenchExtras.Ghost, bySwitches: false),
+                "level" when BenchArgs.Flag(ref rest, "--extras") => ExtrasCostHarness.Run(level: BenchArgs.Take(ref rest, "--level", LevelFrameHarness.MeasuredLevel), frames: BenchArgs.Int(rest, "--frames", 600), extras: BenchExtras.All, bySwitches: true),
                 "level" when BenchArgs.Flag(ref rest, "--music") => MusicCostHarness.Run(level: BenchArgs.Take(ref rest, "--level", LevelFrameHarness.MeasuredLevel), frames: BenchArgs.Int(rest, "--frames", 600)),
                 "level" => LevelFrameHarness.Run(looks: BenchArgs.Flag(ref rest, "--looks"), pad: BenchArgs.Flag(ref rest, "--pad"), level: BenchArgs.Take(ref rest, "--level", LevelFrameHarness.MeasuredLevel), frames: BenchArgs.Int(rest, "--frames", 600)),
                 "profile" => FrameProfile.Run(BenchArgs.Int(rest, "--frames", 2000)),
