@@ -49,9 +49,9 @@ echo "== macOS"
 for rid in osx-arm64 osx-x64; do
     mkdir -p "$try/$rid"
     python3 -c 'import sys, zipfile; zipfile.ZipFile(sys.argv[1]).extractall(sys.argv[2])' "$out/Runner-$version-$rid.zip" "$try/$rid"
-    python3 - "$try/$rid/Runner-$version-$rid/Runner.app" "$rid" "$version" <<'PY'
-import os, plistlib, struct, sys
-app, rid, version = sys.argv[1:4]
+    python3 - "$try/$rid/Runner-$version-$rid/Runner.app" "$rid" "$version" "$out/Runner-$version-$rid.zip" <<'PY'
+import os, plistlib, struct, sys, zipfile
+app, rid, version, archive = sys.argv[1:5]
 contents = os.path.join(app, "Contents")
 with open(os.path.join(contents, "Info.plist"), "rb") as f:
     info = plistlib.load(f)
@@ -60,8 +60,10 @@ assert info["CFBundleShortVersionString"] == version, info
 icon = os.path.join(contents, "Resources", info["CFBundleIconFile"] if info["CFBundleIconFile"].endswith(".icns") else info["CFBundleIconFile"] + ".icns")
 with open(icon, "rb") as f:
     assert f.read(4) == b"icns", icon
-program = os.path.join(contents, "MacOS", "Runner")
-assert os.access(program, os.X_OK), program + " is not executable"
+# Unpacking here drops the mode bits; the archive's own entry must carry them for a Mac to run the program.
+entry = f"Runner-{version}-{rid}/Runner.app/Contents/MacOS/Runner"
+mode = zipfile.ZipFile(archive).getinfo(entry).external_attr >> 16
+assert mode & 0o111, f"{entry} is not executable in {archive} (mode {mode:o})"
 want = {"osx-arm64": 0x0100000C, "osx-x64": 0x01000007}[rid]
 for name in ("Runner", "libraylib.dylib"):
     with open(os.path.join(contents, "MacOS", name), "rb") as f:
