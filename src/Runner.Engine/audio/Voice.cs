@@ -64,9 +64,22 @@ internal sealed class Voice
             if (!loops) return true;
             pos %= count;
         }
-        if (!stereo && step == 1.0 && pos == Math.Floor(pos))
+        if (!stereo && step == 1.0)
         {
-            return MixAtDeviceRate(mix, frames, data, count, loops, (int)pos, fromLeft, fromRight);
+            // A start part of the way into a sample (a time set in seconds) would keep every later read between
+            // two samples; a shift of less than half a sample is not heard, and the straight read is several
+            // times cheaper than the blend.
+            int at = (int)Math.Round(pos);
+            if (at >= count)
+            {
+                if (!loops)
+                {
+                    Position = count;
+                    return true;
+                }
+                at = 0;
+            }
+            return MixAtDeviceRate(mix, frames, data, count, loops, at, fromLeft, fromRight);
         }
         for (int f = 0; f < frames; f++)
         {

@@ -66,4 +66,29 @@ public class MonoMixTests
             Assert.Equal(mono[^1] * 0.4f, stereo[^1]);
         }
     }
+
+    [Theory]
+    [InlineData(2.3, 2)]
+    [InlineData(2.6, 3)]
+    [InlineData(5.0, 5)]
+    public void AMonoSoundAtTheDevicesRate_ShouldReadWholeSamples_FromTheNearestToAStartBetweenTwo(double start, int first)
+    {
+        var samples = new float[8];
+        for (int i = 0; i < samples.Length; i++) samples[i] = i;
+        var voice = new Voice
+        {
+            Clip = new AudioClip("ramp", samples, 1, 8000),
+            Position = start,
+            GainLeft = 1f,
+            GainRight = 1f,
+            HeardLeft = 1f,
+            HeardRight = 1f,
+            Scale = 1f,
+        };
+        var mix = new float[4];
+
+        voice.MixInto(mix, 2, 1.0);
+
+        Assert.Equal([first, first, first + 1, first + 1], mix);
+    }
 }
