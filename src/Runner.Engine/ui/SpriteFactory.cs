@@ -68,8 +68,11 @@ public static partial class SpriteFactory
         return Rasterize("Heart", size, size, p => Sdf.Polygon(p, verts));
     }
 
-    /// <summary>Makes a texture from a distance function in the unit square and wraps it in a sprite.</summary>
-    internal static Sprite Rasterize(string name, int width, int height, Func<Vector2, float> distance)
+    /// <summary>
+    /// Makes a white texture from a distance function in the unit square (y up; negative inside), its alpha the
+    /// shape's coverage of each pixel, and wraps it in a sprite: how the interface's icons are painted in code.
+    /// </summary>
+    public static Sprite Rasterize(string name, int width, int height, Func<Vector2, float> distance)
     {
         width = Clamp(width);
         height = Clamp(height);

@@ -57,22 +57,5 @@ internal sealed class WardrobeIcons
         _ => Spark,
     };
 
-    private static Sprite Paint(string name, Func<Vector2, float> distance)
-    {
-        var texture = new Texture2D(Size, Size, name);
-        var pixels = texture.Pixels;
-        for (int row = 0; row < Size; row++)
-        {
-            for (int x = 0; x < Size; x++)
-            {
-                var p = new Vector2((x + 0.5f) / Size, (Size - row - 0.5f) / Size);
-                float cover = Math.Clamp(0.5f - distance(p) * Size, 0f, 1f);
-                int i = (row * Size + x) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-                pixels[i + 3] = (byte)MathF.Round(cover * 255f);
-            }
-        }
-        texture.Apply();
-        return new Sprite(texture, default, name);
-    }
+    private static Sprite Paint(string name, Func<Vector2, float> distance) => SpriteFactory.Rasterize(name, Size, Size, distance);
 }

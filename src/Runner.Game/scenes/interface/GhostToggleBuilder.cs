@@ -30,16 +30,8 @@ internal static class GhostToggleBuilder
     {
         var store = GhostStore.Of(engine);
         var icons = GhostIcons.Shared;
-        var button = UiButtons.Iconic(screen, "GhostButton", icons.Shown, BottomRight, Position, Size, DarkFace, DarkEdge);
-        var edge = button.Root.GetComponent<Image>()!;
+        var button = UiButtons.RoundSwitch(screen, "GhostButton", icons.Shown, BottomRight, Position, Size, LightFace, LightEdge, DarkFace, DarkEdge);
         var icon = button.Face.Transform.Find("Icon")!.SceneObject.GetComponent<Image>()!;
-        float radius = Size.X * 0.5f;
-        edge.CornerRadius = radius;
-        button.Face.CornerRadius = radius;
-        var dim = button.Root.Transform.Find("Dim")?.SceneObject.GetComponent<Image>();
-        if (dim is not null) dim.CornerRadius = radius;
-        Theme(edge, LightEdge, DarkEdge);
-        Theme(button.Face, LightFace, DarkFace);
 
         var toggle = button.Root.AddComponent(new GhostSwitch { Store = store, Icon = icon, Icons = icons });
         button.OnClick(toggle.Toggle);
@@ -50,13 +42,5 @@ internal static class GhostToggleBuilder
         tag.SceneObject.Place(BottomRight, new Vector2(0.5f, 1f), new Vector2(middle, Position.Y - 6f), TagSize);
         UiTexts.Localized(tag.Transform, "Label", "GhostSwitch", 28f, InterfaceColors.White).SceneObject.Inset(10f, 0f, 10f, 0f);
         return button.Button;
-    }
-
-    private static void Theme(Image image, Color light, Color dark)
-    {
-        var resolver = image.SceneObject.AddComponent<RoundedImage_UITR>();
-        resolver.lightColor = light;
-        resolver.darkColor = dark;
-        image.Color = dark;
     }
 }

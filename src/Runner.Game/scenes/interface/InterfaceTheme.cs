@@ -35,6 +35,21 @@ internal static class InterfaceTheme
     };
 
     /// <summary>
+    /// Gives <paramref name="image"/> a look of its own in each theme (a control whose colours are not the
+    /// interface's paired ones), and paints it with its dark one.
+    /// </summary>
+    public static void Pair(Image image, Color light, Color dark, Sprite? lightSprite = null, Sprite? darkSprite = null)
+    {
+        var resolver = image.SceneObject.AddComponent<RoundedImage_UITR>();
+        resolver.lightSprite = lightSprite;
+        resolver.darkSprite = darkSprite;
+        resolver.lightColor = light;
+        resolver.darkColor = dark;
+        if (darkSprite is not null) image.Sprite = darkSprite;
+        image.Color = dark;
+    }
+
+    /// <summary>
     /// Gives every image and label below <paramref name="canvas"/> painted in a paired colour its resolver and
     /// its dark value, hidden screens included, and adds the switcher that gathers them when the scene wakes.
     /// Objects that already carry a resolver were themed by their builder and are left as they are.

@@ -48,18 +48,12 @@ internal static class MusicSwitchBuilder
 
     private static (PressableButton Button, SceneObject Shade) Build(Transform parent, Vector2 anchor, Vector2 position)
     {
-        var button = UiButtons.Iconic(parent, "MusicButton", MusicIcons.Shared.Note, anchor, position, Size, DarkFace, DarkEdge);
-        var edge = button.Root.GetComponent<Image>()!;
         // Round like the theme switch: the two switches read as a pair.
-        float radius = Size.X * 0.5f;
-        edge.CornerRadius = radius;
-        button.Face.CornerRadius = radius;
-        if (button.Root.Transform.Find("Dim")?.SceneObject.GetComponent<Image>() is { } dim) dim.CornerRadius = radius;
-        Theme(edge, LightEdge, DarkEdge);
-        Theme(button.Face, LightFace, DarkFace);
+        var button = UiButtons.RoundSwitch(parent, "MusicButton", MusicIcons.Shared.Note, anchor, position, Size,
+            LightFace, LightEdge, DarkFace, DarkEdge);
 
         // Over the face, under the press's dim: the switch is greyed while the music is off.
-        var shade = UiNodes.Box(button.Face.Transform, "Off", OffShade, radius);
+        var shade = UiNodes.Box(button.Face.Transform, "Off", OffShade, Size.X * 0.5f);
         shade.SceneObject.Fill();
         shade.SceneObject.SetActive(false);
         return (button, shade.SceneObject);
@@ -76,13 +70,5 @@ internal static class MusicSwitchBuilder
             PassingCaption = passing,
         });
         button.OnClick(toggle.Press);
-    }
-
-    private static void Theme(Image image, Color light, Color dark)
-    {
-        var resolver = image.SceneObject.AddComponent<RoundedImage_UITR>();
-        resolver.lightColor = light;
-        resolver.darkColor = dark;
-        image.Color = dark;
     }
 }

@@ -24,34 +24,13 @@ internal static class ThemeToggleBuilder
 
     public static void Build(Transform screen, LevelInterface ui, InterfaceSprites sprites)
     {
-        var button = UiButtons.Iconic(screen, "ThemeButton", sprites.Sun, UiNodes.TopRight, new Vector2(-40f, -200f),
-            Size, DayFace, DayEdge);
-        var edge = button.Root.GetComponent<Image>()!;
-        var icon = button.Face.Transform.Find("Icon")!.SceneObject.GetComponent<Image>()!;
         // Round rather than the square corners of the other icon buttons, so it does not pass for a second gear.
-        float radius = Size.X * 0.5f;
-        edge.CornerRadius = radius;
-        button.Face.CornerRadius = radius;
-        var dim = button.Root.Transform.Find("Dim")?.SceneObject.GetComponent<Image>();
-        if (dim is not null) dim.CornerRadius = radius;
-
-        Theme(edge, null, NightEdge, DayEdge);
-        Theme(button.Face, null, NightFace, DayFace);
-        Theme(icon, sprites.Moon, MoonColor, SunColor, sprites.Sun);
+        var button = UiButtons.RoundSwitch(screen, "ThemeButton", sprites.Sun, UiNodes.TopRight, new Vector2(-40f, -200f),
+            Size, NightFace, NightEdge, DayFace, DayEdge);
+        var icon = button.Face.Transform.Find("Icon")!.SceneObject.GetComponent<Image>()!;
+        InterfaceTheme.Pair(icon, MoonColor, SunColor, sprites.Moon, sprites.Sun);
         button.OnClick(SwitchTheme);
         ui.ThemeButton = button.Button;
-    }
-
-    // The scene's look is built dark, so each element is painted with its dark values here.
-    private static void Theme(Image image, Sprite? lightSprite, Color light, Color dark, Sprite? darkSprite = null)
-    {
-        var resolver = image.SceneObject.AddComponent<RoundedImage_UITR>();
-        resolver.lightSprite = lightSprite;
-        resolver.darkSprite = darkSprite;
-        resolver.lightColor = light;
-        resolver.darkColor = dark;
-        image.Sprite = darkSprite;
-        image.Color = dark;
     }
 
     private static void SwitchTheme()

@@ -22,6 +22,24 @@ internal static class UiButtons
         return button with { Face = faceImage, Label = label };
     }
 
+    /// <summary>
+    /// A round icon button with colours of its own in each look, built dark as every scene starts: the theme
+    /// switch and the switches that stand beside it.
+    /// </summary>
+    public static PressableButton RoundSwitch(Transform parent, string name, Sprite icon, Vector2 anchor, Vector2 position,
+        Vector2 size, Color lightFace, Color lightEdge, Color darkFace, Color darkEdge)
+    {
+        var button = Iconic(parent, name, icon, anchor, position, size, darkFace, darkEdge);
+        var edge = button.Root.GetComponent<Image>()!;
+        float radius = size.X * 0.5f;
+        edge.CornerRadius = radius;
+        button.Face.CornerRadius = radius;
+        if (button.Root.Transform.Find("Dim")?.SceneObject.GetComponent<Image>() is { } dim) dim.CornerRadius = radius;
+        InterfaceTheme.Pair(edge, lightEdge, darkEdge);
+        InterfaceTheme.Pair(button.Face, lightFace, darkFace);
+        return button;
+    }
+
     /// <summary>A square button showing an icon instead of words.</summary>
     public static PressableButton Iconic(Transform parent, string name, Sprite icon, Vector2 anchor, Vector2 position,
         Vector2 size, Color face, Color edge)

@@ -84,26 +84,18 @@ public static class LoopShuffle
         var placed = new List<ShuffleSpan>(spans.Count);
         for (int s = 0; s < spans.Count; s++) placed.Add(new ShuffleSpan(spans[s].From + moves.Span[s], spans[s].To + moves.Span[s]));
         placed.Sort(static (a, b) => a.From.CompareTo(b.From));
-        return new LevelDefinition
+        return level.WithTrack(level.SourceName + " (shuffled " + string.Join("", order) + ")", new TrackDefinition
         {
-            SourceName = level.SourceName + " (shuffled " + string.Join("", order) + ")",
-            Lives = level.Lives,
-            Runner = level.Runner,
-            Values = level.Values,
-            Look = level.Look,
-            Track = new TrackDefinition
-            {
-                Finish = t.Finish,
-                Items = items,
-                Coins = coins,
-                Walls = walls,
-                PortalRows = rows,
-                MultiplierRows = multipliers,
-                Barrels = barrels,
-                Pushers = pushers,
-                ShuffleSpans = placed,
-            },
-        };
+            Finish = t.Finish,
+            Items = items,
+            Coins = coins,
+            Walls = walls,
+            PortalRows = rows,
+            MultiplierRows = multipliers,
+            Barrels = barrels,
+            Pushers = pushers,
+            ShuffleSpans = placed,
+        });
     }
 
     // How far each stretch moves, and each stretch of track between two of them.

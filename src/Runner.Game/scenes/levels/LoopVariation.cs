@@ -91,26 +91,18 @@ public static class LoopVariation
         foreach (var b in t.Barrels) barrels.Add(b with { From = Flip(b.To), To = Flip(b.From), Phase = Opposite(b.Phase) });
         var pushers = new List<PusherPlacement>(t.Pushers.Count);
         foreach (var p in t.Pushers) pushers.Add(p with { X = Flip(p.X), Phase = Opposite(p.Phase) });
-        return new LevelDefinition
+        return level.WithTrack(level.SourceName + " (mirrored)", new TrackDefinition
         {
-            SourceName = level.SourceName + " (mirrored)",
-            Lives = level.Lives,
-            Runner = level.Runner,
-            Values = level.Values,
-            Look = level.Look,
-            Track = new TrackDefinition
-            {
-                Finish = t.Finish,
-                Items = items,
-                Coins = coins,
-                Walls = walls,
-                PortalRows = rows,
-                MultiplierRows = multipliers,
-                Barrels = barrels,
-                Pushers = pushers,
-                ShuffleSpans = t.ShuffleSpans,
-            },
-        };
+            Finish = t.Finish,
+            Items = items,
+            Coins = coins,
+            Walls = walls,
+            PortalRows = rows,
+            MultiplierRows = multipliers,
+            Barrels = barrels,
+            Pushers = pushers,
+            ShuffleSpans = t.ShuffleSpans,
+        });
     }
 
     // The runner starts in the middle of its reach, so the middle maps onto itself.
